@@ -39,6 +39,7 @@ public sealed class Scene
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
+        Navigation = new NavigationWorld(this);
         Services = services;
     }
 
@@ -51,6 +52,7 @@ public sealed class Scene
     public RoutineRunner Routines { get; }
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
+    public NavigationWorld Navigation { get; }
 
     /// <summary>Number of frames stepped so far.</summary>
     public long FrameCount { get; private set; }

@@ -1,0 +1,58 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game;
+
+/// <summary>What a host passes to start a game. Every member has a headless default.</summary>
+public sealed class GameSessionOptions
+{
+    public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
+    public int Seed { get; init; } = 1;
+    public GameRandom? Random { get; init; }
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+    public IAudio Audio { get; init; } = new SilentAudio();
+    public InputState Input { get; init; } = new InputState();
+    /// <summary>Erase the store before start (a new game).</summary>
+    public bool Reset { get; init; }
+    /// <summary>Where the game's few diagnostic lines go.</summary>
+    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+    /// <summary>Further platform services (text measurement, advertising…) by type.</summary>
+    public SceneServices? Services { get; init; }
+}
+
+/// <summary>
+/// One running game: the scene with its resources, world and singletons, over a store. The window host,
+/// the headless runner and the tests all start the game through here.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(Scene scene, GameSessionOptions options)
+    {
+        Scene = scene;
+        Options = options;
+    }
+
+    public Scene Scene { get; }
+    public GameSessionOptions Options { get; }
+    public IKeyValueStore Store => Options.Store;
+
+    public static GameSession Create(GameSessionOptions options)
+    {
+        var resources = new ResourceLibrary();
+        resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
+        var scene = new Scene(new SceneServices
+        {
+            WallClock = options.WallClock,
+            Seed = options.Seed,
+            Random = options.Random,
+            Resources = resources,
+            Input = options.Input,
+            Audio = options.Audio,
+            Store = options.Store,
+        });
+        var session = new GameSession(scene, options);
+        scene.Boot();
+        return session;
+    }
+
+    public void Step(float frameSeconds) => Scene.Step(frameSeconds);
+}
