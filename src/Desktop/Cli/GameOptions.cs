@@ -1,0 +1,54 @@
+namespace Greengrocer.Desktop.Cli;
+
+/// <summary>What the executable was asked to do.</summary>
+public enum RunMode
+{
+    /// <summary>Open the window and play (the default).</summary>
+    Window,
+    /// <summary>No window: run the scene for <see cref="GameOptions.Seconds"/> of game time as fast as possible.</summary>
+    Headless,
+    /// <summary>Open the window, run <see cref="GameOptions.Frames"/> frames, write a PNG, exit.</summary>
+    Screenshot,
+    /// <summary>Print the store as one JSON object and exit.</summary>
+    PrintSave,
+    /// <summary>Replace the store with the keys of a JSON file and exit.</summary>
+    ImportSave,
+    /// <summary>Build the world, run its start-up, print every scene object as a JSON line, exit.</summary>
+    DumpScene,
+    /// <summary>Open the window and measure frame times over <see cref="GameOptions.Frames"/> frames.</summary>
+    BenchFrames,
+}
+
+/// <summary>The parsed command line. Every member has the default a player gets from a bare <c>./run</c>.</summary>
+public sealed class GameOptions
+{
+    public RunMode Mode { get; set; } = RunMode.Window;
+    /// <summary>Store file; null means the user's data folder.</summary>
+    public string? SavePath { get; set; }
+    public int Seed { get; set; } = Environment.TickCount;
+    public bool SeedGiven { get; set; }
+    /// <summary>Erase the store before start (a new game).</summary>
+    public bool Reset { get; set; }
+    /// <summary>Game seconds of a headless run.</summary>
+    public double Seconds { get; set; } = 60;
+    /// <summary>PNG path of the screenshot mode.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Frames of the screenshot and bench modes.</summary>
+    public int Frames { get; set; } = 120;
+    /// <summary>"zh" or "en" to set the HUD language at start; null keeps the saved one.</summary>
+    public string? Lang { get; set; }
+    /// <summary>Bench scene: "first" (first-start shop) or "late" (everything bought, many customers).</summary>
+    public string BenchScenario { get; set; } = "first";
+    /// <summary>Let the autoplayer play.</summary>
+    public bool Bot { get; set; }
+    /// <summary>Balance report (.csv or .svg) of a headless run.</summary>
+    public string? ReportPath { get; set; }
+    /// <summary>Write the input of every frame to this file.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Feed the input recorded in this file.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>JSON file of the import mode; also the print mode's store file.</summary>
+    public string? ImportPath { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+}
