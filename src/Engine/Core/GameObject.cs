@@ -91,6 +91,7 @@ public sealed class GameObject
         if (parent != null) parent.children.Remove(this); else Scene.RemoveRoot(this);
         parent = newParent;
         if (parent != null) parent.children.Add(this); else Scene.AddRoot(this);
+        Scene.HierarchyVersion++;
 
         if (worldPositionStays)
         {

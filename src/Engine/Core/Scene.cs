@@ -54,6 +54,9 @@ public sealed class Scene
     public TweenRunner Tweens { get; }
     public NavigationWorld Navigation { get; }
 
+    // Bumped on every re-parenting so that physics can tell which colliders ride on a body or an agent.
+    internal int HierarchyVersion;
+
     /// <summary>Number of frames stepped so far.</summary>
     public long FrameCount { get; private set; }
 

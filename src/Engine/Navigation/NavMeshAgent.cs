@@ -31,4 +31,8 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>Drops the current path; the agent stands where it is.</summary>
     public void ResetPath() => throw new NotImplementedException();
+
+    protected internal override void OnEnable() => Scene.Physics.MarkStructureChanged();
+
+    protected internal override void OnDisable() => Scene.Physics.MarkStructureChanged();
 }
