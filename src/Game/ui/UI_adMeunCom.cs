@@ -1,0 +1,25 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game;
+
+/// <summary>
+/// The boost offer panel with its list of offers.
+/// Bound to the package item "adMeunCom": each member is the child, controller or transition of the same
+/// name without "m_"; a child missing from the package leaves its member null.
+/// </summary>
+public partial class UI_adMeunCom : UIComponent
+{
+    public UIGraph m_n9 = null!;
+    public UIList m_n8 = null!;
+
+    public const string URL = "ui://" + GreengrocerBinder.PackageName + "/adMeunCom";
+
+    public static UI_adMeunCom CreateInstance() => (UI_adMeunCom)UIPackage.CreateObject(GreengrocerBinder.PackageName, "adMeunCom");
+
+    protected override void OnConstruct()
+    {
+        base.OnConstruct();
+        m_n9 = (GetChild("n9") as UIGraph)!;
+        m_n8 = (GetChild("n8") as UIList)!;
+    }
+}
