@@ -1,10 +1,48 @@
+using Greengrocer.Desktop.Cli;
+using Greengrocer.Desktop.Window;
+using Greengrocer.Game;
+
 namespace Greengrocer.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Parses the arguments and runs the chosen mode; returns the exit code (2 for a command line it cannot read).</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        Console.Error.WriteLine("Greengrocer: the game host is not built yet.");
-        return args.Length >= 0 ? 0 : 1;
+        GameOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine(e.Message);
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        try
+        {
+            return options.Mode switch
+            {
+                RunMode.Headless => HeadlessMode.Run(options, stdout, stderr),
+                RunMode.PrintSave => SaveFileCommands.Print(options, stdout, stderr),
+                RunMode.ImportSave => SaveFileCommands.Import(options, stdout, stderr),
+                RunMode.DumpScene => SceneDump.Run(options, stdout, stderr),
+                _ => WindowHost.Run(options),
+            };
+        }
+        catch (TableDataException e)
+        {
+            stderr.WriteLine($"Greengrocer cannot start: {e.Message}");
+            return 1;
+        }
     }
 }

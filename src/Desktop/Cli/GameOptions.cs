@@ -47,8 +47,10 @@ public sealed class GameOptions
     public string? RecordPath { get; set; }
     /// <summary>Feed the input recorded in this file.</summary>
     public string? ReplayPath { get; set; }
-    /// <summary>JSON file of the import mode; also the print mode's store file.</summary>
+    /// <summary>JSON file of the import mode.</summary>
     public string? ImportPath { get; set; }
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 }

@@ -1,0 +1,176 @@
+using System.Globalization;
+
+namespace Greengrocer.Desktop.Cli;
+
+/// <summary>Turns the executable's arguments into <see cref="GameOptions"/>; anything it cannot read is a <see cref="CommandLineException"/>.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: greengrocer [mode] [options]
+
+        Modes (at most one; the default opens the window and plays):
+          --headless                 run without a window for --seconds of game time, then print a JSON summary
+          --screenshot FILE          open the window, run --frames frames, write a PNG and exit
+          --bench-frames [first|late]  open the window and measure frame times over --frames frames
+          --print-save [FILE]        print the store (FILE, else --save, else the default) as one JSON object
+          --import-save JSON_FILE    replace the whole store (--save, else the default) with the keys of JSON_FILE
+          --dump-scene               build the shop, run its start-up and print every scene object as a JSON line
+
+        Options:
+          --save FILE                the store file (default: $XDG_DATA_HOME/greengrocer/save.db)
+          --reset                    erase the store before start: a new game
+          --seed N                   seed of the game's random source
+          --seconds N                game seconds of a headless run (default 60)
+          --frames N                 frames of the screenshot and bench modes (default 120)
+          --lang zh|en               language of the HUD at start
+          --width N, --height N      window size (default 540 x 960)
+          --bot                      let the autoplayer play
+          --report FILE              balance report of a headless run (.csv or .svg)
+          --record FILE              write every frame's input to FILE
+          --replay FILE              feed the input recorded in FILE
+          --help                     show this text
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        string? modeFlag = null;
+
+        void SetMode(RunMode mode, string flag)
+        {
+            if (modeFlag != null && modeFlag != flag)
+                throw new CommandLineException($"{modeFlag} and {flag} cannot be used together; choose one mode.");
+            modeFlag = flag;
+            options.Mode = mode;
+        }
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string Value()
+            {
+                if (inline != null) return inline.Length > 0 ? inline : throw new CommandLineException($"{name} needs a value.");
+                if (i + 1 >= args.Count || IsOption(args[i + 1])) throw new CommandLineException($"{name} needs a value.");
+                return args[++i];
+            }
+
+            string? OptionalValue()
+            {
+                if (inline != null) return inline;
+                return i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] : null;
+            }
+
+            void NoValue()
+            {
+                if (inline != null) throw new CommandLineException($"{name} takes no value.");
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    NoValue();
+                    options.ShowHelp = true;
+                    break;
+                case "--headless":
+                    NoValue();
+                    SetMode(RunMode.Headless, name);
+                    break;
+                case "--screenshot":
+                    SetMode(RunMode.Screenshot, name);
+                    options.ScreenshotPath = Value();
+                    break;
+                case "--bench-frames":
+                    SetMode(RunMode.BenchFrames, name);
+                    string scenario = OptionalValue() ?? "first";
+                    if (scenario is not ("first" or "late"))
+                        throw new CommandLineException($"--bench-frames takes 'first' or 'late', not '{scenario}'.");
+                    options.BenchScenario = scenario;
+                    break;
+                case "--print-save":
+                    SetMode(RunMode.PrintSave, name);
+                    string? file = OptionalValue();
+                    if (file != null) options.SavePath = file;
+                    break;
+                case "--import-save":
+                    SetMode(RunMode.ImportSave, name);
+                    options.ImportPath = Value();
+                    break;
+                case "--dump-scene":
+                    NoValue();
+                    SetMode(RunMode.DumpScene, name);
+                    break;
+                case "--save":
+                    options.SavePath = Value();
+                    break;
+                case "--reset":
+                    NoValue();
+                    options.Reset = true;
+                    break;
+                case "--seed":
+                    options.Seed = ParseInt(name, Value(), int.MinValue, int.MaxValue);
+                    options.SeedGiven = true;
+                    break;
+                case "--seconds":
+                    options.Seconds = ParseSeconds(Value());
+                    break;
+                case "--frames":
+                    options.Frames = ParseInt(name, Value(), 1, 10_000_000);
+                    break;
+                case "--lang":
+                    string lang = Value();
+                    options.Lang = lang is "zh" or "en" ? lang : throw new CommandLineException($"--lang takes 'zh' or 'en', not '{lang}'.");
+                    break;
+                case "--width":
+                    options.WindowWidth = ParseInt(name, Value(), 200, 8192);
+                    break;
+                case "--height":
+                    options.WindowHeight = ParseInt(name, Value(), 200, 8192);
+                    break;
+                case "--bot":
+                    NoValue();
+                    options.Bot = true;
+                    break;
+                case "--report":
+                    options.ReportPath = Value();
+                    break;
+                case "--record":
+                    options.RecordPath = Value();
+                    break;
+                case "--replay":
+                    options.ReplayPath = Value();
+                    break;
+                default:
+                    throw new CommandLineException(IsOption(arg) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
+            }
+        }
+        return options;
+    }
+
+    private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
+
+    private static int ParseInt(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            throw new CommandLineException($"{name} takes a whole number, not '{text}'.");
+        if (value < min || value > max)
+            throw new CommandLineException($"{name} must be between {min} and {max}, not {value}.");
+        return value;
+    }
+
+    private static double ParseSeconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds))
+            throw new CommandLineException($"--seconds takes a number of seconds, not '{text}'.");
+        if (seconds <= 0) throw new CommandLineException($"--seconds must be above 0, not {text}.");
+        return seconds;
+    }
+}

@@ -1,0 +1,59 @@
+using Microsoft.Data.Sqlite;
+
+namespace Greengrocer.Desktop.Cli;
+
+/// <summary>
+/// Reads a store file without changing it: printing or inspecting a save must never move, repair or create
+/// the file, even when it is damaged.
+/// </summary>
+public static class SaveFileReader
+{
+    /// <summary>All keys and values (int or string), keys sorted ordinally. Throws <see cref="InvalidDataException"/> with a clear message.</summary>
+    public static List<KeyValuePair<string, object>> ReadAll(string path)
+    {
+        if (!File.Exists(path)) throw new InvalidDataException($"There is no save file at '{path}'.");
+        var entries = new List<KeyValuePair<string, object>>();
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 2,
+            }.ToString());
+            connection.Open();
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT key, ivalue, svalue FROM kv ORDER BY key;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                string key = reader.GetString(0);
+                if (!reader.IsDBNull(2)) entries.Add(new(key, reader.GetString(2)));
+                else if (!reader.IsDBNull(1)) entries.Add(new(key, checked((int)reader.GetInt64(1))));
+            }
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 26 or 11)
+        {
+            throw new InvalidDataException($"'{path}' is not a readable save file ({e.Message}).");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        {
+            throw new InvalidDataException($"The save file '{path}' is locked by another program; try again when it is closed.");
+        }
+        catch (SqliteException e) when (e.Message.Contains("no such table", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"'{path}' is a database but not a Greengrocer save file.");
+        }
+        catch (SqliteException e)
+        {
+            throw new InvalidDataException($"Cannot read the save file '{path}' ({e.Message}).");
+        }
+        catch (OverflowException)
+        {
+            throw new InvalidDataException($"The save file '{path}' holds a number too large for the game.");
+        }
+        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+}
