@@ -1,4 +1,5 @@
 using Greengrocer.Engine;
+using Greengrocer.Game.Content;
 
 namespace Greengrocer.Game;
 
@@ -35,11 +36,12 @@ public sealed class GameSession
     public GameSessionOptions Options { get; }
     public IKeyValueStore Store => Options.Store;
 
+    /// <summary>Builds the shop over the options' store and runs its start-up (first start or restore, then one save).</summary>
     public static GameSession Create(GameSessionOptions options)
     {
         var resources = new ResourceLibrary();
         resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
-        var scene = new Scene(new SceneServices
+        var services = new SceneServices
         {
             WallClock = options.WallClock,
             Seed = options.Seed,
@@ -48,8 +50,15 @@ public sealed class GameSession
             Input = options.Input,
             Audio = options.Audio,
             Store = options.Store,
-        });
+        };
+        if (options.Services != null) services.WithExtrasOf(options.Services);
+        // A kept game is the normal case; only an explicit reset starts over.
+        services.With(new SaveDataSettings { IsDeletedAll = options.Reset, Report = options.Log });
+
+        var scene = new Scene(services);
         var session = new GameSession(scene, options);
+        ShopScene.Build(scene);
+        MainSceneManager.Instance!.Log = options.Log;
         scene.Boot();
         return session;
     }

@@ -23,5 +23,12 @@ public sealed class SceneServices
         return this;
     }
 
+    /// <summary>Copies the further services of another set into this one (a host's extras over a game's own set).</summary>
+    public SceneServices WithExtrasOf(SceneServices other)
+    {
+        foreach (var pair in other.extra) extra[pair.Key] = pair.Value;
+        return this;
+    }
+
     public T? Get<T>() where T : class => extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Greengrocer.Engine;
+using static Greengrocer.Game.Content.ShopLayout;
+
+namespace Greengrocer.Game.Content;
+
+/// <summary>
+/// The ground, the shop's walls with its glass front and doors, the yard behind, the street and pavements
+/// outside, the side lane of the delivery cars, the dustbin, and the walkable floor of the customers.
+/// </summary>
+internal static class ShopBuilding
+{
+    public static GameObject Build(Scene scene, int kinds, int houses)
+    {
+        var root = scene.CreateObject("Shop");
+        float yardEnd = YardEnd(kinds);
+        float houseStreetEnd = MathF.Max(yardEnd, HousePosition(Math.Max(houses, 1) - 1).Z + 5f);
+
+        // Ground.
+        var ground = scene.Obj("Ground", root, 0, 0, 0);
+        Tile(ground, "ShopFloor", ModelNames.Floor, -ShopHalfWidth, ShopHalfWidth, 0, ShopDepth, 0xE8D2A8FF);
+        Tile(ground, "Yard", ModelNames.Yard, -YardHalfWidth, YardHalfWidth, ShopDepth, yardEnd, 0);
+        Tile(ground, "SideYard", ModelNames.Pavement, ShopHalfWidth, StationFenceX, 0, ShopDepth, 0xC9C2B5FF);
+        Tile(ground, "Lane", ModelNames.Lane, StationFenceX, LaneX + 1.6f, StreetFrom, ShopDepth, 0);
+        Tile(ground, "Pavement", ModelNames.Pavement, -OutsideHalfWidth, OutsideHalfWidth, PavementFrom, 0, 0);
+        Tile(ground, "Street", ModelNames.Street, -OutsideHalfWidth - 8, OutsideHalfWidth + 8, StreetFrom, PavementFrom, 0);
+        Tile(ground, "HousePavement", ModelNames.Pavement, HouseRoadTo, -ShopHalfWidth, 0, houseStreetEnd, 0);
+        Tile(ground, "HouseRoad", ModelNames.Street, HouseRoadFrom, HouseRoadTo, PavementFrom, houseStreetEnd, 0);
+        Tile(ground, "Gardens", ModelNames.Yard, HouseX - 5, HouseRoadFrom, PavementFrom, houseStreetEnd, 0);
+
+        BuildWalls(scene, root, yardEnd);
+        BuildDoors(scene, root);
+        BuildDustbin(scene, root);
+        BuildStreetProps(scene, root, houseStreetEnd);
+        return root;
+    }
+
+    private static void Tile(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, uint tint)
+    {
+        parent.Look(name, model, new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2), new Vector3(x1 - x0, 1, z1 - z0), tint);
+    }
+
+    private static void BuildWalls(Scene scene, GameObject root, float yardEnd)
+    {
+        var walls = scene.Obj("Walls", root, 0, 0, 0);
+        float h = WallHeight;
+        // Glass front either side of the doors.
+        Wall(walls, "FrontLeft", ModelNames.GlassWall, -ShopHalfWidth, -DoorHalfWidth, 0, 0, h);
+        Wall(walls, "FrontRight", ModelNames.GlassWall, DoorHalfWidth, ShopHalfWidth, 0, 0, h);
+        // Painted walls: west whole, east with the gap to the stations, back with the gap to the yard.
+        Wall(walls, "West", ModelNames.Wall, -ShopHalfWidth, -ShopHalfWidth, 0, ShopDepth, h);
+        Wall(walls, "EastFront", ModelNames.Wall, ShopHalfWidth, ShopHalfWidth, 0, SideOpeningFrom, h);
+        Wall(walls, "EastBack", ModelNames.Wall, ShopHalfWidth, ShopHalfWidth, SideOpeningTo, ShopDepth, h);
+        Wall(walls, "BackLeft", ModelNames.Wall, -ShopHalfWidth, -BackOpeningHalfWidth, ShopDepth, ShopDepth, h);
+        Wall(walls, "BackRight", ModelNames.Wall, BackOpeningHalfWidth, ShopHalfWidth, ShopDepth, ShopDepth, h);
+        // The yard's low fence, and the fence between the stations and the cars' lane.
+        Wall(walls, "YardWest", ModelNames.Wall, -YardHalfWidth, -YardHalfWidth, ShopDepth, yardEnd, 0.8f);
+        Wall(walls, "YardEast", ModelNames.Wall, YardHalfWidth, YardHalfWidth, ShopDepth, yardEnd, 0.8f);
+        Wall(walls, "YardBack", ModelNames.Wall, -YardHalfWidth, YardHalfWidth, yardEnd, yardEnd, 0.8f);
+        Wall(walls, "YardCornerWest", ModelNames.Wall, -YardHalfWidth, -ShopHalfWidth, ShopDepth, ShopDepth, 0.8f);
+        Wall(walls, "YardCornerEast", ModelNames.Wall, ShopHalfWidth, YardHalfWidth, ShopDepth, ShopDepth, 0.8f);
+        Wall(walls, "LaneFence", ModelNames.Wall, StationFenceX, StationFenceX, 0, ShopDepth, 0.8f);
+        Wall(walls, "SideYardBack", ModelNames.Wall, ShopHalfWidth, StationFenceX, ShopDepth, ShopDepth, 0.8f);
+        Wall(walls, "SideYardFront", ModelNames.Wall, ShopHalfWidth, StationFenceX, 0, 0, 0.8f);
+    }
+
+    // A straight wall from (x0, z0) to (x1, z1) along one axis, its solid block as long as the wall.
+    private static void Wall(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, float height)
+    {
+        float t = WallThickness;
+        bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
+        float sx = alongX ? MathF.Abs(x1 - x0) + t : t;
+        float sz = alongX ? t : MathF.Abs(z1 - z0) + t;
+        var wall = parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2);
+        wall.Solid(sx, height, sz);
+        wall.Look("look", model, Vector3.Zero, new Vector3(sx, height, sz));
+    }
+
+    private static void BuildDoors(Scene scene, GameObject root)
+    {
+        var door = scene.Obj("ShopDoor", root, 0, 0, 0);
+        door.Clips(ShopDoorCtrl.IdleClip, ShopDoorCtrl.OpenLeftClip, ShopDoorCtrl.CloseLeftClip, ShopDoorCtrl.OpenRightClip, ShopDoorCtrl.CloseRightClip);
+        // Wings hinge at the frame and meet in the middle.
+        door.Look("LeftWing", ModelNames.DoorWing, new Vector3(-DoorHalfWidth, 0, 0), new Vector3(DoorHalfWidth / 0.9f, 1, 1));
+        door.Look("RightWing", ModelNames.DoorWing, new Vector3(DoorHalfWidth, 0, 0), new Vector3(DoorHalfWidth / 0.9f, 1, 1), yaw: 180);
+        var zones = scene.Obj("DoorZones", door, 0, 0, 0);
+        scene.Obj("LeftDoor", zones, -DoorHalfWidth / 2, 0, 0).Zone("LeftDoor", DoorHalfWidth, 1.6f);
+        scene.Obj("RightDoor", zones, DoorHalfWidth / 2, 0, 0).Zone("RightDoor", DoorHalfWidth, 1.6f);
+        door.AddComponent<ShopDoorCtrl>();
+    }
+
+    private static void BuildDustbin(Scene scene, GameObject root)
+    {
+        var bin = scene.Obj("Dustbin", root, Dustbin.X, 0, Dustbin.Z);
+        bin.Zone("Dustbin", 1.5f, 1.5f);
+        bin.Clips(DustbinPlayAni.OpenClip, DustbinPlayAni.CloseClip);
+        var body = bin.Look("bin", ModelNames.Dustbin, new Vector3(0.2f, 0, 0.2f), Vector3.One, shadow: true);
+        body.Look("lid", ModelNames.DustbinLid, new Vector3(0, 0.8f, 0), Vector3.One);
+        scene.Obj("dustbinPos", bin, 0.2f, 0.9f, 0.2f);
+        scene.Obj("binBlock", bin, 0.2f, 0, 0.2f).Solid(0.6f, 0.8f, 0.6f);
+        bin.AddComponent<DustbinPlayAni>();
+    }
+
+    private static void BuildStreetProps(Scene scene, GameObject root, float houseStreetEnd)
+    {
+        var props = scene.Obj("StreetProps", root, 0, 0, 0);
+        for (float x = -12f; x <= 12f; x += 8f)
+            if (MathF.Abs(x) > 3) props.Look("Lamp", ModelNames.StreetLamp, new Vector3(x, 0, PavementFrom + 0.4f), Vector3.One);
+        for (float z = 4f; z < houseStreetEnd; z += 7f)
+            props.Look("Lamp", ModelNames.StreetLamp, new Vector3(HouseRoadTo + 0.4f, 0, z + 3.5f), Vector3.One);
+        props.Look("Bush", ModelNames.Bush, new Vector3(-ShopHalfWidth - 0.8f, 0, -0.8f), Vector3.One);
+        props.Look("Bush", ModelNames.Bush, new Vector3(ShopHalfWidth + 0.8f, 0, -0.8f), Vector3.One);
+    }
+
+    /// <summary>The floor customers walk on: pavement, shop and yard; the walls, counters and planters carve it.</summary>
+    public static void DeclareWalkableFloor(Scene scene, int kinds)
+    {
+        var nav = scene.Navigation;
+        nav.AddWalkableArea(new Vector2(-OutsideHalfWidth, PavementFrom), new Vector2(OutsideHalfWidth, 0));
+        nav.AddWalkableArea(new Vector2(-ShopHalfWidth, 0), new Vector2(ShopHalfWidth, ShopDepth));
+        nav.AddWalkableArea(new Vector2(-YardHalfWidth, ShopDepth), new Vector2(YardHalfWidth, YardEnd(kinds)));
+    }
+}

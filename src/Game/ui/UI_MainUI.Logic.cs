@@ -1,0 +1,142 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game;
+
+// The HUD's own operations: set-up, money text, calendar, autosave countdown, language and music switches,
+// the privacy panel and the movement gate. The boost offers, the compensation dialog and the adverts plug in
+// through the partial methods below when those parts of the game are built.
+public partial class UI_MainUI
+{
+    private const float CalendarSeconds = 3f;
+
+    /// <summary>Wires the HUD once at start-up and shows the saved money, calendar and language.</summary>
+    public void Init()
+    {
+        m_c2.SelectedIndex = 0;
+        WireOfferList();
+        SetSumTimeText();
+        TimerManager.Instance!.Register(CalendarSeconds, true, false, SetSumTimeText, null);
+        MainSceneManager.Instance!.SetMoneyText(0);
+
+        m_n15.SetClick(ToggleMusic);
+        m_n20.SetClick(OpenPrivacy);
+        m_n21.m_n6.SetClick(ClosePrivacy);
+        m_n18.SetClick(() => RetryAdvert());
+        m_n16.SetClick(setLanguage);
+        SetLanguagePages(SaveDataCtrl.Instance!.LanguageData);
+    }
+
+    /// <summary>The language of record: the page of the language switch (0 Chinese, 1 English).</summary>
+    public int LanguagePage => m_n16.m_c1.SelectedIndex;
+
+    private bool English => LanguagePage != 0;
+
+    /// <summary>Writes a money value into the money text, digits followed by "$".</summary>
+    public void SetMoneyLabel(int value) => m_n0.m_n2.Text = value + "$";
+
+    private void ToggleMusic()
+    {
+        var manager = MainSceneManager.Instance!;
+        if (m_n15.m_c1.SelectedIndex != 0)
+        {
+            m_n15.m_c1.SelectedIndex = 0;
+            manager.PlayMusic();
+        }
+        else
+        {
+            m_n15.m_c1.SelectedIndex = 1;
+            manager.StopMusic();
+        }
+    }
+
+    private void OpenPrivacy()
+    {
+        CharacterCtrl.Instance?.SetCharacterMoveStop();
+        m_c7.SelectedIndex = 1;
+    }
+
+    private void ClosePrivacy()
+    {
+        CharacterCtrl.Instance?.SetCharacterMove();
+        m_c7.SelectedIndex = 0;
+    }
+
+    /// <summary>Flips the language; texts already on screen keep theirs until they are next written.</summary>
+    public void setLanguage()
+    {
+        int page = m_n16.m_c1.SelectedIndex == 0 ? 1 : 0;
+        SetLanguagePages(page);
+        SaveDataCtrl.Instance!.LanguageData = page;
+    }
+
+    private void SetLanguagePages(int page)
+    {
+        m_n16.m_c1.SelectedIndex = page;
+        m_n0.m_Lanague.SelectedIndex = page;
+        m_n12.m_n13.m_Lanague.SelectedIndex = page;
+        m_n18.m_lanague.SelectedIndex = page;
+    }
+
+    /// <summary>Shows the in-game calendar for the play clock, then advances the clock by one hour.</summary>
+    public void SetSumTimeText()
+    {
+        var save = SaveDataCtrl.Instance!;
+        int hours = save.GameSumTime;
+        int days = hours / 24 % 30;
+        if (days != tempDay) CharacterCtrl.Instance?.ShowMoneyMsg();
+        m_n0.m_n4.Text = MainHud.CalendarText(hours, !English);
+        save.GameSumTime += 1;
+        tempDay = days;
+    }
+
+    /// <summary>The autosave countdown: the seconds left, or the saving animation for the last few.</summary>
+    public void DoSaveTimeShow(int time)
+    {
+        if (time < 4)
+        {
+            m_n0.m_t0.Play();
+            m_n0.m_t1.Play();
+            return;
+        }
+        m_n0.m_t0.Stop();
+        m_n0.m_t1.Stop();
+        string text = time + "s)";
+        m_n0.m_n10.Text = text;
+        m_n0.m_n8.Text = text;
+    }
+
+    /// <summary>True while the boost offer list is closed, the only time the keeper may walk freely.</summary>
+    public bool IsCharacterCanMove() => m_c1.SelectedIndex == 0;
+
+    /// <summary>Writes the running boost's remaining time.</summary>
+    public void ResetTimeMsg() => m_n9.m_n10.Text = MainHud.BoostTimeText(SaveDataCtrl.Instance!.CurrAdditionSumTime);
+
+    /// <summary>Shows the active-boost tip for a boost row, or for the running boost's row when none is given.</summary>
+    public void InitSmallTipMsg(AdditionDataClassify? row)
+    {
+        row ??= RunningBoostRow();
+        if (row == null) return;
+        m_n9.m_n9.Text = English ? row.TitleEN : row.TitleCN;
+        string scope = English ? row.PlantTypeEN : row.PlantTypeCN;
+        m_n9.m_n13.Text = string.IsNullOrEmpty(scope) ? "" : "(" + scope + ")";
+        m_c3.SelectedIndex = 1;
+    }
+
+    // The boost manager owns the boost table once it exists; until then the row is read from the table itself.
+    private AdditionDataClassify? RunningBoostRow()
+    {
+        int id = SaveDataCtrl.Instance!.CurrSelectAdditionType;
+        foreach (var row in ConfigTables.LoadAdditionData(Scene().Resources)) if (row.Id == id) return row;
+        return null;
+    }
+
+    private Scene Scene() => MainSceneManager.Instance!.Scene;
+
+    /// <summary>Opens the compensation dialog for a customer lying dizzy.</summary>
+    public void OpenCompensateDialog(NpcCtr npcCtr) => ShowCompensateInfo(npcCtr);
+
+    // Seams for the boost offers, the adverts and the compensation dialog.
+    partial void WireOfferList();
+    partial void RetryAdvert();
+    partial void ShowCompensateInfo(NpcCtr npcCtr);
+}
