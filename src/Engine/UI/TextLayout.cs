@@ -65,14 +65,20 @@ public static class TextLayout
             while (i < end)
             {
                 float w = m.MeasureWidth(text.Slice(i, 1), size);
-                if (width + w > maxWidth && i > lineStart) break;
+                if (width + w > maxWidth + 0.01f && i > lineStart) break;
                 width += w;
                 if (text[i] == ' ' || HeadlessTextMeasurer.IsWide(text[i])) lastBreak = i;
                 i++;
             }
             int lineEnd = i;
             int next = i;
-            if (i < end && lastBreak >= lineStart)
+            if (i < end && text[i] == ' ')
+            {
+                // The line ends exactly before a space: break there.
+                lineEnd = i;
+                next = i + 1;
+            }
+            else if (i < end && lastBreak >= lineStart)
             {
                 // Break after a wide character or at a space (the space is dropped).
                 bool space = text[lastBreak] == ' ';

@@ -22,7 +22,9 @@ internal sealed class UIGear
     {
         if (ControllerRef.StartsWith('/'))
         {
-            UIObject top = owner.TopAncestor;
+            // Paths start at the tree's top component (the HUD), not at the screen root above it.
+            UIObject top = owner;
+            while (top.Parent != null && top.Parent is not UIRoot) top = top.Parent;
             if (top is not UIComponent current) return null;
             var span = ControllerRef.AsSpan(1);
             while (true)

@@ -103,6 +103,9 @@ public sealed class UIPackage
         foreach (var t in Array(def, "transitions")) comp.AddTransition(BuildTransition(t));
         comp.ApplyGearsDeep();
         comp.OnConstruct();
+        // Authored ambient animations (a spinner) run from creation; nobody else starts them.
+        foreach (var t in Array(def, "transitions"))
+            if (Bool(t, "autoPlay", false)) comp.GetTransition(Str(t, "name", ""))?.Play();
         return comp;
     }
 
@@ -115,19 +118,14 @@ public sealed class UIPackage
             case "image": obj = new UIImage(); break;
             case "text": obj = new UITextField(); break;
             case "graph": obj = new UIGraph(); break;
-            case "list":
-                {
-                    var list = new UIList();
-                    ApplyList(list, def);
-                    obj = list;
-                    break;
-                }
+            case "list": obj = new UIList(); break;
             case "component":
                 obj = CreateItem(Str(def, "src", ""));
                 break;
             default: throw new FormatException($"Unknown UI element type '{type}' in package '{Name}'.");
         }
         Apply(obj, def);
+        if (type == "list") ApplyList((UIList)obj, def);
         if (obj is UIComponent comp && def.TryGetProperty("override", out var ov))
         {
             foreach (var member in ov.EnumerateObject())
