@@ -44,6 +44,9 @@ public sealed class PhysicsWorld
     /// <summary>Number of physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Bumped whenever a collider is switched on or off.</summary>
+    internal int RegistrationVersion { get; private set; }
+
     /// <summary>Pairs overlapping at the last step (trigger pairs only).</summary>
     public int TouchingPairCount => pairs.Count;
 
@@ -56,6 +59,7 @@ public sealed class PhysicsWorld
         c.Registered = true;
         InsertByOrder(colliders, c, static x => x.Order);
         structureDirty = true;
+        RegistrationVersion++;
     }
 
     internal void Unregister(Collider c)
@@ -65,6 +69,7 @@ public sealed class PhysicsWorld
         c.Generation++;
         colliders.Remove(c);
         structureDirty = true;
+        RegistrationVersion++;
     }
 
     internal void Register(Rigidbody b)
