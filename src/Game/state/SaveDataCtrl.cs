@@ -69,7 +69,9 @@ public sealed class SaveDataCtrl : Component
 
     protected override void Start()
     {
-        var timers = TimerManager.Instance ?? throw new InvalidOperationException("The scene has no TimerManager; the autosave runs on it.");
+        // The scene's own service first: a static left by an earlier scene must not carry this one's autosave.
+        var timers = Scene.FindComponent<TimerManager>() ?? TimerManager.Instance
+            ?? throw new InvalidOperationException("The scene has no TimerManager; the autosave runs on it.");
         timers.Register(1f, true, false, SaveTimeData, null);
     }
 
@@ -86,7 +88,7 @@ public sealed class SaveDataCtrl : Component
             StartFresh();
             return;
         }
-        SavedState state;
+        SavedState? state;
         try
         {
             state = SavedStateReader.Read(store);
@@ -97,7 +99,7 @@ public sealed class SaveDataCtrl : Component
             StartFresh();
             return;
         }
-        if (state.PlantDataDic.Count == 0)
+        if (state == null)
         {
             // A store saved before any stand existed holds no progress to bring back.
             StartFresh();
@@ -139,7 +141,11 @@ public sealed class SaveDataCtrl : Component
     }
 
     /// <summary>Reads every key of the saved state into the fields; throws <see cref="InvalidDataException"/> when the store cannot be read.</summary>
-    public void InitGameData() => Apply(SavedStateReader.Read(store));
+    public void InitGameData()
+    {
+        var state = SavedStateReader.Read(store);
+        if (state != null) Apply(state);
+    }
 
     private void Apply(SavedState state)
     {

@@ -11,14 +11,17 @@ namespace Greengrocer.Game;
 /// </summary>
 public static class SavedStateReader
 {
-    public static SavedState Read(IKeyValueStore store)
+    /// <summary>The saved state, or null when the store holds no stand yet (nothing to bring back: a first start).</summary>
+    public static SavedState? Read(IKeyValueStore store)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var kv in store.Snapshot()) values[kv.Key] = kv.Value;
 
+        var plants = ReadMap<PlantData>(values, SaveKeys.PlantData);
+        if (plants.Count == 0) return null;
         var state = new SavedState
         {
-            PlantDataDic = ReadMap<PlantData>(values, SaveKeys.PlantData),
+            PlantDataDic = plants,
             HouseDataDic = ReadMap<HouseData>(values, SaveKeys.HouseData),
             ResourcesDataDic = ReadMap<PlantNeedResourcesData>(values, SaveKeys.PlantNeedResourcesData),
             MoneyData = ReadRecord<MoneyData>(values, SaveKeys.MoneyData),
@@ -37,8 +40,8 @@ public static class SavedStateReader
 
     private static void CheckPlant(string id, PlantData plant)
     {
-        if (plant.FriutState == null || plant.FriutGrowRate == null || plant.FriutState.Length != plant.FriutGrowRate.Length)
-            throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks matching FriutState and FriutGrowRate arrays");
+        if (plant.FriutState == null || plant.FriutGrowRate == null || plant.FriutState.Length == 0 || plant.FriutState.Length != plant.FriutGrowRate.Length)
+            throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks its fruit slots (FriutState and FriutGrowRate of one length)");
         if (plant.NpcPosState == null || plant.NpcPosState.Length != 3 || plant.GarbagePosState == null || plant.GarbagePosState.Length != 3)
             throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks its three standing places");
         plant.PlantId ??= id;
