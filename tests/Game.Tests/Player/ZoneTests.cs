@@ -1,0 +1,219 @@
+using System.Numerics;
+using Greengrocer.Engine;
+using Greengrocer.Game.Tests.Harness;
+
+namespace Greengrocer.Game.Tests.Player;
+
+public sealed class ZoneTests
+{
+    /// <summary>Places the keeper and runs the step in which it enters the zones there.</summary>
+    private static void Enter(GameHarness game, Vector3 at)
+    {
+        game.PlaceKeeper(at);
+        game.StepPhysics(1);
+    }
+
+    private static GameObject Station(GameHarness game, int index) => game.Manager.PlantNeedObjParent.GetChild(index);
+
+    [Fact]
+    public void Before_any_stand_is_bought_stand_1_takes_money_from_step_55_every_sixth_step_and_moves_the_tutorial()
+    {
+        using var game = GameHarness.Start();
+        game.Save.MoneyData.MoneyTotal = 100;
+        int guide = game.Save.GuideStep;
+        var keeper = game.KeeperCtrl();
+        Enter(game, game.Stand(game.StandId(0, 1)).GameObject.Position);
+
+        var paidAt = new List<int>();
+        int money = 100;
+        for (int step = 1; step <= 67; step++)
+        {
+            game.StepPhysics(1);
+            if (step == 50) Assert.True(keeper.UIPanelObj!.ActiveSelf);
+            if (game.Save.MoneyData.MoneyTotal != money)
+            {
+                paidAt.Add(step);
+                money = game.Save.MoneyData.MoneyTotal;
+            }
+        }
+        Assert.Equal([55, 61, 67], paidAt);
+        Assert.Equal(97, money);
+        Assert.Equal(guide + 3, game.Save.GuideStep);
+        Assert.False(keeper.UIPanelObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Before_any_stand_is_bought_a_stand_without_1_in_its_name_takes_nothing()
+    {
+        using var game = GameHarness.Start();
+        game.Save.MoneyData.MoneyTotal = 100;
+        int guide = game.Save.GuideStep;
+        Enter(game, game.Stand(game.StandId(0, 2)).GameObject.Position);
+        game.StepPhysics(80);
+        Assert.Equal(100, game.Save.MoneyData.MoneyTotal);
+        Assert.Equal(guide, game.Save.GuideStep);
+    }
+
+    [Fact]
+    public void Carrying_another_kind_at_a_station_takes_nothing_and_the_full_ring_stays_shown()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var station = Station(game, 0).GetComponent<PlantNeedResourcesCtrl>()!;
+        Assert.Equal(ResourcesType.ShowerType, station.ResourcesType);
+        Assert.Equal(1, station.resourcesData.CurrentResourcesCount);
+        game.GiveSupplies(ResourcesType.ChemicalType, 1);
+
+        Enter(game, station.GameObject.Position);
+        game.StepPhysics(70);
+        Assert.Single(keeper.HoldList);
+        Assert.Equal(ResourcesType.ChemicalType, keeper.HoldDatasType);
+        Assert.Equal(1, station.resourcesData.CurrentResourcesCount);
+        Assert.True(keeper.UIPanelObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Empty_handed_at_a_station_the_keeper_takes_one_unit_per_55_steps_while_there_is_stock()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var station = Station(game, 0).GetComponent<PlantNeedResourcesCtrl>()!;
+        station.resourcesData.CurrentResourcesCount = 2;
+
+        Enter(game, station.GameObject.Position);
+        game.StepPhysics(54);
+        Assert.Empty(keeper.HoldList);
+        game.StepPhysics(1);
+        Assert.Single(keeper.HoldList);
+        Assert.Equal(ResourcesType.ShowerType, keeper.HoldDatasType);
+        Assert.Equal("ShowerRoleTake", keeper.HoldList[0].Name[..14]);
+        Assert.True(keeper.UIPanelObj!.ActiveSelf); // stock left: the ring fills again
+
+        game.StepPhysics(55);
+        Assert.Equal(2, keeper.HoldList.Count);
+        Assert.Equal(0, station.resourcesData.CurrentResourcesCount);
+        Assert.False(keeper.UIPanelObj.ActiveSelf);
+
+        game.StepPhysics(120);
+        Assert.Equal(2, keeper.HoldList.Count);
+    }
+
+    [Fact]
+    public void A_need_takes_exactly_one_unit_and_the_rest_stays_on_the_keeper()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var stand = game.Stand(game.StandId(0, 1));
+        stand.plantData.PlantState = (int)PlantState.NeedSA;
+        stand.SetPlantState();
+        game.GiveSupplies(ResourcesType.ShowerType, 3);
+
+        Enter(game, stand.GameObject.Position + new Vector3(0, 0, -1.0f));
+        game.StepPhysics(55);
+        Assert.Equal(2, keeper.HoldList.Count);
+        Assert.Equal((int)PlantState.Unlock, stand.plantData.PlantState);
+        game.StepPhysics(30);
+        Assert.Equal(2, keeper.HoldList.Count);
+        Assert.Equal(ResourcesType.ShowerType, keeper.HoldDatasType);
+    }
+
+    [Fact]
+    public void The_dustbin_takes_the_whole_stack_at_once_and_closes_when_the_last_item_has_landed()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var bin = game.Find("Dustbin");
+        var lid = bin.GetComponent<Animator>()!;
+        game.GiveSupplies(ResourcesType.ShowerType, 4);
+        int parked = GameObjectPool.Instance!.ParkedCount;
+
+        Enter(game, bin.Position);
+        game.StepPhysics(50);
+        Assert.Empty(keeper.HoldList);
+        Assert.Equal(4, keeper.tempHoldList.Count);
+        Assert.Equal(ResourcesType.None, keeper.HoldDatasType);
+        Assert.Equal(DustbinPlayAni.OpenClip, lid.CurrentClip);
+
+        game.StepSeconds(2.4f);
+        Assert.NotEmpty(keeper.tempHoldList);
+        Assert.Equal(DustbinPlayAni.OpenClip, lid.CurrentClip);
+        game.StepSeconds(0.2f);
+        Assert.Empty(keeper.tempHoldList);
+        Assert.Equal(DustbinPlayAni.CloseClip, lid.CurrentClip);
+        Assert.Equal(parked + 4, GameObjectPool.Instance.ParkedCount);
+    }
+
+    [Fact]
+    public void An_empty_handed_dustbin_visit_only_fills_and_hides_the_ring()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var bin = game.Find("Dustbin");
+        keeper.sumTime = 0;
+        Enter(game, bin.Position);
+        game.StepPhysics(49);
+        Assert.True(keeper.UIPanelObj!.ActiveSelf);
+        game.StepPhysics(1);
+        Assert.True(keeper.isStay);
+        Assert.True(keeper.UIPanelObj.ActiveSelf);
+        game.StepPhysics(5);
+        Assert.False(keeper.UIPanelObj.ActiveSelf);
+        Assert.NotEqual(DustbinPlayAni.OpenClip, bin.GetComponent<Animator>()!.CurrentClip);
+    }
+
+    [Fact]
+    public void Entering_another_zone_clears_the_stay_so_the_one_shot_action_runs_again()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var bin = game.Find("Dustbin");
+        Enter(game, bin.Position);
+        game.StepPhysics(56);
+        Assert.True(keeper.isStay);
+        Assert.False(keeper.UIPanelObj!.ActiveSelf);
+
+        game.GiveSupplies(ResourcesType.ShowerType, 1);
+        game.AddZone("Untagged", game.Keeper.Position);
+        game.StepPhysics(1); // entering the new zone
+        Assert.False(keeper.isStay);
+        game.StepPhysics(1);
+        Assert.True(keeper.isStay);
+        Assert.Empty(keeper.HoldList);
+        Assert.Single(keeper.tempHoldList);
+    }
+
+    [Fact]
+    public void Two_timed_zones_at_once_advance_the_shared_count_twice_per_step()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        game.AddZone("Npc", ShopSteps.Clear);
+        game.AddZone("Npc", ShopSteps.Clear);
+        Enter(game, ShopSteps.Clear);
+        game.StepPhysics(25);
+        Assert.Equal(50, keeper.time);
+        Assert.True(keeper.isStay);
+    }
+
+    [Fact]
+    public void The_till_zone_walks_the_keeper_to_the_till_mans_the_register_and_leaving_unmans_it()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var register = game.Find("CashRegister1").GetComponent<CashRegisterCtrl>()!;
+        var till = game.Find("CashRegister1/Cashier");
+        Enter(game, till.Position + new Vector3(0.2f, 0, 0.1f));
+        game.StepPhysics(50);
+        Assert.True(keeper.isDoCashier);
+        Assert.False(keeper.IsCanTouchMove);
+        game.StepSeconds(1.6f);
+        Assert.True(register.IsCanCashRegister);
+        Assert.True(keeper.IsCanTouchMove);
+        ShopSteps.Near(new Vector3(till.Position.X, game.Keeper.Position.Y, till.Position.Z), game.Keeper.Position, 0.05f);
+
+        game.PlaceKeeper(ShopSteps.Clear);
+        game.StepPhysics(1);
+        Assert.False(register.IsCanCashRegister);
+        Assert.False(keeper.isDoCashier);
+    }
+}
