@@ -1,0 +1,107 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game;
+
+/// <summary>
+/// Opens the HUD's panels one at a time with sample content, for screenshots and for looking the layouts
+/// over (a debug key or a command-line option of the window host calls it). It only moves controller pages
+/// and writes sample texts; it touches no saved state, and the game overwrites the texts when it next
+/// writes them.
+/// </summary>
+public static class UiShowcase
+{
+    /// <summary>The panel names <see cref="Show"/> accepts, in a sensible screenshot order.</summary>
+    public static readonly IReadOnlyList<string> Panels =
+        ["hud", "boost", "offers", "compensate", "waiting", "failed", "privacy", "saving"];
+
+    /// <summary>Puts the same language page (0 Chinese, 1 English) on the HUD's four language controllers.</summary>
+    public static void SetLanguage(UI_MainUI hud, int page)
+    {
+        hud.m_n16.m_c1.SelectedIndex = page;
+        hud.m_n0.m_Lanague.SelectedIndex = page;
+        hud.m_n12.m_n13.m_Lanague.SelectedIndex = page;
+        hud.m_n18.m_lanague.SelectedIndex = page;
+    }
+
+    /// <summary>
+    /// Closes every panel, then opens the named one ("hud" leaves them all closed) with sample content in
+    /// the current language. Returns false for an unknown name.
+    /// </summary>
+    public static bool Show(UI_MainUI hud, string panel)
+    {
+        bool en = hud.m_n16.m_c1.SelectedIndex != 0;
+        CloseAll(hud);
+        switch (panel)
+        {
+            case "hud":
+                return true;
+            case "boost":
+                hud.m_n9.m_n9.Text = en ? "Double fruit price" : "水果双倍售价";
+                hud.m_n9.m_n13.Text = en ? "(Apple)" : "(苹果)";
+                hud.m_n9.m_n10.Text = "(04:35)";
+                hud.m_c3.SelectedIndex = 1;
+                return true;
+            case "offers":
+                ShowOffers(hud.m_n1.m_n8, en);
+                hud.m_c1.SelectedIndex = 1;
+                return true;
+            case "compensate":
+                hud.m_n12.m_n14.m_money.Text = "120$";
+                hud.m_n12.m_n16.Text = en
+                    ? "Step on trash in the store, slip and fall, and you need to pay 120$ in compensation"
+                    : "在店内踩到垃圾，滑倒摔伤需要支付赔偿金120$";
+                hud.m_c4.SelectedIndex = 1;
+                return true;
+            case "waiting":
+                hud.m_c5.SelectedIndex = 1;
+                return true;
+            case "failed":
+                hud.m_c6.SelectedIndex = 1;
+                return true;
+            case "privacy":
+                hud.m_c7.SelectedIndex = 1;
+                return true;
+            case "saving":
+                hud.m_n0.m_t0.Play();
+                hud.m_n0.m_t1.Play();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void CloseAll(UI_MainUI hud)
+    {
+        hud.m_c1.SelectedIndex = 0;
+        hud.m_c3.SelectedIndex = 0;
+        hud.m_c4.SelectedIndex = 0;
+        hud.m_c5.SelectedIndex = 0;
+        hud.m_c6.SelectedIndex = 0;
+        hud.m_c7.SelectedIndex = 0;
+        hud.m_n0.m_t0.Stop();
+        hud.m_n0.m_t1.Stop();
+    }
+
+    private static readonly (string cn, string en, string msgCn, string msgEn, int level)[] SampleOffers =
+    [
+        ("果树快速生长", "Fast-growing trees", "5分钟内果树结果更快", "Fruit trees ripen faster for 5 minutes", 1),
+        ("顾客蜂拥而至", "Crowds of customers", "5分钟内来店的顾客更多", "More customers visit for 5 minutes", 2),
+        ("自动收银", "Self-service tills", "5分钟内无人值守也能收款", "Customers pay without you for 5 minutes", 3),
+    ];
+
+    private static void ShowOffers(UIList list, bool en)
+    {
+        // Borrow the list for the samples without leaving the game's renderer replaced.
+        var gameRenderer = list.ItemRenderer;
+        list.ItemRenderer = (i, item) =>
+        {
+            if (item is not UI_itemAdCondition card) return;
+            var s = SampleOffers[i % SampleOffers.Length];
+            card.m_n6.Text = en ? s.en : s.cn;
+            card.m_n4.Text = en ? s.msgEn : s.msgCn;
+            card.m_c2.SelectedIndex = s.level;
+        };
+        list.NumItems = SampleOffers.Length;
+        list.ItemRenderer = gameRenderer;
+    }
+}
