@@ -1,0 +1,146 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game.Tests.State;
+
+public class ConfigTablesTests
+{
+    private static ResourceLibrary Shipped()
+    {
+        var resources = new ResourceLibrary();
+        resources.AddEmbeddedTexts(typeof(SaveDataCtrl).Assembly);
+        return resources;
+    }
+
+    private static ResourceLibrary ShippedWith(string table, string json)
+    {
+        var resources = Shipped();
+        resources.AddText(table, json);
+        return resources;
+    }
+
+    [Fact]
+    public void The_shipped_tables_load_and_keep_every_rule()
+    {
+        var resources = Shipped();
+        ConfigTables.CheckAll(resources);
+        Assert.Equal(12, ConfigTables.LoadPlantLockData(resources).Count);
+        Assert.Equal(39, ConfigTables.LoadAdditionData(resources).Count);
+    }
+
+    [Fact]
+    public void The_plant_kinds_open_the_shop_gently_and_mix_their_kinds()
+    {
+        var kinds = ConfigTables.LoadPlantLockData(Shipped());
+        // The first start leaves 10 at register 1: exactly the first stand.
+        Assert.Equal(10, kinds[0].Plant1MoneyNeed);
+        Assert.Equal(3, kinds[0].NpcMaxCount);
+        Assert.Contains(kinds, k => k.PlantType == 1);
+        Assert.Contains(kinds, k => k.PlantType == 2);
+        Assert.Contains(kinds, k => k.PlantFriutType == 1);
+        Assert.Contains(kinds, k => k.PlantFriutType != 1);
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            var k = kinds[i];
+            Assert.True(k.Plant1MoneyNeed <= k.Plant2MoneyNeed && k.Plant2MoneyNeed <= k.Plant3MoneyNeed, k.Name);
+            Assert.True(k.NpcCompensateMin < k.NpcCompensateMax, k.Name);
+            Assert.Contains("fruit", k.FruitPerfab);
+            if (i == 0) continue;
+            var before = kinds[i - 1];
+            Assert.True(k.Plant1MoneyNeed + k.Plant2MoneyNeed + k.Plant3MoneyNeed > before.Plant1MoneyNeed + before.Plant2MoneyNeed + before.Plant3MoneyNeed, k.Name);
+            Assert.True(k.NpcMaxCount >= before.NpcMaxCount, k.Name);
+        }
+    }
+
+    [Fact]
+    public void The_houses_open_from_the_start_by_purchase_and_by_level_and_are_paid_in_whole_steps()
+    {
+        var houses = ConfigTables.LoadHouseLockData(Shipped());
+        Assert.True(houses.Count >= 6);
+        Assert.Contains(houses, h => h.LockState == 2);
+        Assert.True(houses.Count(h => h.LockState == 1 && h.UnlockCondition == "None") >= 2);
+        Assert.Contains(houses, h => h.UnlockCondition.Contains(','));
+        foreach (var h in houses)
+            Assert.True(h.MoneyNeed % (h.MoneyNeed > 10000 ? 1000 : 100) == 0, h.PerfabName);
+    }
+
+    [Fact]
+    public void Every_boost_has_its_row_and_the_station_boosts_open_with_their_stations()
+    {
+        var rows = ConfigTables.LoadAdditionData(Shipped());
+        Assert.Equal(Enumerable.Range(1, 39), rows.Select(r => r.Id).Order());
+        Assert.True(rows.Count(r => r.UnlockLevel <= 1) >= 3);
+        foreach (var r in rows)
+        {
+            Assert.All(new[] { r.TitleCN, r.TitleEN, r.MsgCN, r.MsgEN }, text => Assert.False(string.IsNullOrWhiteSpace(text), $"boost {r.Id}"));
+            Assert.Equal(r.PlantTypeCN == "", r.PlantTypeEN == "");
+        }
+        int Unlock(AdditionType t) => rows.First(r => r.Id == (int)t).UnlockLevel;
+        Assert.Equal(3, Unlock(AdditionType.ChemicalDeliveryNType));
+        Assert.Equal(3, Unlock(AdditionType.Ground_PlantType));
+        Assert.Equal(6, Unlock(AdditionType.InsecticideDeliverySType));
+        Assert.Equal(6, Unlock(AdditionType.Worm_FruitType));
+    }
+
+    [Fact]
+    public void Every_chatter_group_has_lines_to_draw_from()
+    {
+        var resources = Shipped();
+        var groups = ConfigTables.GroupChatters(ConfigTables.LoadNpcChatters(resources));
+        var types = ConfigTables.LoadPlantLockData(resources).Select(k => k.Id).Concat(ConfigTables.FixedChatterTypes);
+        // The last line of a group is never drawn, so three lines leave two to choose from.
+        foreach (int type in types) Assert.True(groups[type].Count >= 3, $"group {type}");
+    }
+
+    public static TheoryData<string, string, string> BrokenTables => new()
+    {
+        { "PlantLockData", "[{\"Id\":2,\"Name\":\"A\"}]", "Table 'PlantLockData', row 1: the first row has Id 2" },
+        { "PlantLockData", "[{\"Id\":1,\"Name\":\"A\"},{\"Id\":3,\"Name\":\"B\"}]", "Table 'PlantLockData': no row has Id 2" },
+        { "PlantLockData", "[{\"Id\":1,\"Name\":\"A\"},{\"Id\":2,\"Name\":\"A\"}]", "Table 'PlantLockData', row 2: Name 'A' is also used by row 1" },
+        { "PlantLockData", "[]", "Table 'PlantLockData': the table has no rows" },
+        { "PlantLockData", "[{\"Id\":1,\"Name\":\"A\"},]x", "Table 'PlantLockData': not a JSON array of rows" },
+        { "PlantLockData", "{\"Id\":1}", "Table 'PlantLockData': not a JSON array of rows" },
+        { "PlantLockData", "[{\"Id\":\"one\",\"Name\":\"A\"}]", "Table 'PlantLockData': not a JSON array of rows" },
+        { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\"},{\"Id\":2,\"PerfabName\":\"H\"}]", "Table 'HouseLockData', row 2: PerfabName 'H' is also used by row 1" },
+        { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"UnlockCondition\":\"1,7\"}]", "Table 'HouseLockData', row 1: UnlockCondition '1,7' names house Id 7" },
+        { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"UnlockCondition\":\"none\"}]", "Table 'HouseLockData', row 1: UnlockCondition 'none' holds 'none'" },
+        { "HouseLockData", "[null]", "Table 'HouseLockData', row 1: the row is null" },
+        { "NpcChatters", "[{\"Id\":1,\"Type\":13,\"MsgEN\":\"a\",\"MsgCN\":\"b\"}]", "Table 'NpcChatters': no line has Type 14" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void A_broken_table_stops_start_up_naming_table_row_and_rule(string table, string json, string message)
+    {
+        var error = Assert.Throws<TableDataException>(() => ConfigTables.CheckAll(ShippedWith(table, json)));
+        Assert.StartsWith(message, error.Message);
+        Assert.Equal(table, error.Table);
+    }
+
+    [Fact]
+    public void A_plant_kind_without_its_talk_is_named()
+    {
+        var resources = Shipped();
+        var lines = ConfigTables.LoadNpcChatters(resources).Where(l => l.Type != 7).ToList();
+        resources.AddText("NpcChatters", System.Text.Json.JsonSerializer.Serialize(lines, GameJson.Options));
+        var error = Assert.Throws<TableDataException>(() => ConfigTables.CheckAll(resources));
+        Assert.Contains("Type 7", error.Message);
+        Assert.Contains("'Pumpkin'", error.Message);
+    }
+
+    [Fact]
+    public void Rows_keep_file_order_even_when_ids_are_out_of_order()
+    {
+        var rows = ConfigTables.LoadPlantLockData(ShippedWith("PlantLockData",
+            "[{\"Id\":1,\"Name\":\"A\"},{\"Id\":3,\"Name\":\"C\"},{\"Id\":2,\"Name\":\"B\",\"PlantFriutType\":2}]"));
+        Assert.Equal(["A", "C", "B"], rows.Select(r => r.Name));
+        Assert.Equal(2, rows[2].PlantFriutType);
+    }
+
+    [Fact]
+    public void A_missing_scene_stand_is_named_with_its_kind()
+    {
+        var kinds = ConfigTables.LoadPlantLockData(Shipped());
+        var error = Assert.Throws<TableDataException>(() => ConfigTables.CheckStands(kinds, id => id != "Orange2"));
+        Assert.Equal("Table 'PlantLockData', row 3: the scene has no stand 'Orange2' for kind 'Orange'.", error.Message);
+    }
+}
