@@ -1,0 +1,179 @@
+using System.Numerics;
+using Greengrocer.Game.Content;
+
+namespace Greengrocer.Desktop.Rendering;
+
+// The building and the shop furniture.
+public static partial class ModelCatalog
+{
+    private static ModelDefinition BuildWall()
+    {
+        var m = new ModelDefinition(ModelNames.Wall);
+        var g = m.Part("wall").Geometry;
+        g.Box(Vector3.Zero, new Vector3(1, 1, 1), 0xF3E2C4FF, top: 0xE9D3AEFF);
+        // A skirting board so the wall meets the floor with a line.
+        g.Box(Vector3.Zero, new Vector3(1.01f, 0.08f, 1.01f), 0xB7825AFF);
+        return m;
+    }
+
+    private static ModelDefinition BuildGlassWall()
+    {
+        var m = new ModelDefinition(ModelNames.GlassWall);
+        var frame = m.Part("frame").Geometry;
+        const uint f = 0xEDEDEFFF;
+        frame.Box(Vector3.Zero, new Vector3(1, 0.08f, 1), f);
+        frame.Box(new Vector3(0, 0.94f, 0), new Vector3(1, 0.06f, 1), f);
+        frame.Box(new Vector3(-0.47f, 0, 0), new Vector3(0.06f, 1, 1.02f), f);
+        frame.Box(new Vector3(0.47f, 0, 0), new Vector3(0.06f, 1, 1.02f), f);
+        m.Part("pane", transparent: true).Geometry.Box(new Vector3(0, 0.08f, 0), new Vector3(0.88f, 0.86f, 0.3f), Glass);
+        return m;
+    }
+
+    private static ModelDefinition BuildDoorWing()
+    {
+        // Hinge at x = 0, the wing reaches to +x.
+        var m = new ModelDefinition(ModelNames.DoorWing, ModelKind.DoorWing);
+        var frame = m.Part("frame").Geometry;
+        const uint f = 0xE8E8ECFF;
+        frame.Box(new Vector3(0.45f, 0, 0), new Vector3(0.9f, 0.1f, 0.06f), f);
+        frame.Box(new Vector3(0.45f, 2.02f, 0), new Vector3(0.9f, 0.08f, 0.06f), f);
+        frame.Box(new Vector3(0.03f, 0, 0), new Vector3(0.06f, 2.1f, 0.06f), f);
+        frame.Box(new Vector3(0.87f, 0, 0), new Vector3(0.06f, 2.1f, 0.06f), f);
+        frame.Box(new Vector3(0.78f, 0.95f, 0), new Vector3(0.04f, 0.3f, 0.12f), 0xC9A24AFF);
+        m.Part("pane", transparent: true).Geometry.Box(new Vector3(0.45f, 0.1f, 0), new Vector3(0.78f, 1.92f, 0.03f), Glass);
+        return m;
+    }
+
+    private static ModelDefinition BuildCounter()
+    {
+        var m = new ModelDefinition(ModelNames.Counter);
+        var g = m.Part("counter").Geometry;
+        g.Box(Vector3.Zero, new Vector3(1.5f, 0.84f, 0.62f), 0xB9774EFF);
+        g.Box(new Vector3(0, 0.84f, 0), new Vector3(1.6f, 0.06f, 0.7f), 0xF1E4CCFF);
+        g.Box(new Vector3(0, 0.2f, 0.312f), new Vector3(1.3f, 0.5f, 0.02f), 0xD6975FFF);
+        g.Box(new Vector3(0, 0, 0), new Vector3(1.52f, 0.06f, 0.64f), WoodDark);
+        return m;
+    }
+
+    private static ModelDefinition BuildTill()
+    {
+        var m = new ModelDefinition(ModelNames.Till);
+        var g = m.Part("till").Geometry;
+        g.Box(Vector3.Zero, new Vector3(0.4f, 0.14f, 0.35f), 0x5C6B7AFF);
+        g.Box(new Vector3(0, 0.14f, 0.04f), new Vector3(0.34f, 0.06f, 0.24f), 0xD9DDE2FF);
+        g.Push(new Vector3(0, 0.2f, -0.1f), new Vector3(-20, 0, 0));
+        g.Box(Vector3.Zero, new Vector3(0.3f, 0.15f, 0.03f), Dark);
+        g.Box(new Vector3(0, 0.02f, -0.016f), new Vector3(0.24f, 0.1f, 0.004f), 0x7FE0A8FF);
+        g.Pop();
+        g.Box(new Vector3(0, 0.03f, 0.176f), new Vector3(0.3f, 0.05f, 0.01f), 0x48535FFF);
+        return m;
+    }
+
+    private static ModelDefinition BuildMoneyPaper()
+    {
+        var m = new ModelDefinition(ModelNames.MoneyPaper);
+        var g = m.Part("bill").Geometry;
+        g.Box(Vector3.Zero, new Vector3(0.28f, 0.03f, 0.14f), 0x6CC070FF, top: 0x8FDC8CFF);
+        g.Box(new Vector3(0, 0.03f, 0), new Vector3(0.06f, 0.004f, 0.06f), 0xE8F8D8FF);
+        return m;
+    }
+
+    private static ModelDefinition BuildBox()
+    {
+        var m = new ModelDefinition(ModelNames.Box, ModelKind.Box);
+        const uint card = 0xD3A46CFF;
+        var body = m.Part("body").Geometry;
+        // Open top: four walls and a floor, so an opened box shows its inside.
+        body.Box(Vector3.Zero, new Vector3(0.4f, 0.02f, 0.4f), MeshBuilder.Shade(card, 0.8f));
+        body.Box(new Vector3(0, 0, -0.19f), new Vector3(0.4f, 0.4f, 0.02f), card);
+        body.Box(new Vector3(0, 0, 0.19f), new Vector3(0.4f, 0.4f, 0.02f), card);
+        body.Box(new Vector3(-0.19f, 0, 0), new Vector3(0.02f, 0.4f, 0.36f), card);
+        body.Box(new Vector3(0.19f, 0, 0), new Vector3(0.02f, 0.4f, 0.36f), card);
+        body.Box(new Vector3(0, 0.15f, 0.2f), new Vector3(0.4f, 0.06f, 0.004f), 0xB98651FF);
+        m.Part("flapL", PartRole.FlapLeft, new Vector3(-0.2f, 0.4f, 0)).Geometry
+            .Box(new Vector3(-0.1f, 0.4f, 0), new Vector3(0.2f, 0.015f, 0.4f), 0xDDB07AFF);
+        m.Part("flapR", PartRole.FlapRight, new Vector3(0.2f, 0.4f, 0)).Geometry
+            .Box(new Vector3(0.1f, 0.4f, 0), new Vector3(0.2f, 0.015f, 0.4f), 0xDDB07AFF);
+        return m;
+    }
+
+    private static ModelDefinition BuildDustbin()
+    {
+        var m = new ModelDefinition(ModelNames.Dustbin, ModelKind.Dustbin);
+        var g = m.Part("bin").Geometry;
+        g.Frustum(Vector3.Zero, 0.27f, 0.3f, 0.76f, 14, 0x4F9C6AFF, capColor: 0x2E4D3AFF);
+        g.Frustum(new Vector3(0, 0.72f, 0), 0.31f, 0.31f, 0.05f, 14, 0x3E7F55FF);
+        g.Box(new Vector3(0, 0.32f, 0.29f), new Vector3(0.16f, 0.16f, 0.02f), 0xF2F2E6FF);
+        return m;
+    }
+
+    private static ModelDefinition BuildDustbinLid()
+    {
+        // Centred on the bin's top; it turns about its back edge.
+        var m = new ModelDefinition(ModelNames.DustbinLid, ModelKind.DustbinLid);
+        var g = m.Part("lid", PartRole.Lid, new Vector3(0, 0, -0.31f)).Geometry;
+        g.Frustum(Vector3.Zero, 0.31f, 0.27f, 0.06f, 14, 0x5DB07AFF);
+        g.Box(new Vector3(0, 0.06f, 0.1f), new Vector3(0.14f, 0.04f, 0.04f), 0x2E4D3AFF);
+        return m;
+    }
+
+    private static ModelDefinition BuildMarker()
+    {
+        var m = new ModelDefinition(ModelNames.Marker, ModelKind.Marker);
+        var g = m.Part("arrow", tintable: true).Geometry;
+        g.Push(new Vector3(0, 0.28f, 0), new Vector3(180, 0, 0));
+        g.Frustum(Vector3.Zero, 0.2f, 0, 0.28f, 4, 0xFFB52EFF, smooth: false);
+        g.Pop();
+        g.Box(new Vector3(0, 0.28f, 0), new Vector3(0.14f, 0.32f, 0.14f), 0xFFC94AFF);
+        return m;
+    }
+
+    private static ModelDefinition BuildRing()
+    {
+        var m = new ModelDefinition(ModelNames.Ring);
+        m.Part("ring", tintable: true).Geometry.Disc(new Vector3(0, 0.012f, 0), 0.6f, 0xFFFFFFE6, 0xFFFFFFE6, 28, 0.48f);
+        m.Part("inner", tintable: true, transparent: true).Geometry.Disc(new Vector3(0, 0.01f, 0), 0.48f, 0xFFFFFF30, 0xFFFFFF50, 28);
+        return m;
+    }
+
+    private static ModelDefinition BuildStationShelf()
+    {
+        var m = new ModelDefinition(ModelNames.StationShelf);
+        var g = m.Part("shelf").Geometry;
+        foreach (float x in new[] { -0.95f, 0.95f })
+            foreach (float z in new[] { -0.35f, 0.35f })
+                g.Box(new Vector3(x, 0, z), new Vector3(0.08f, 1.2f, 0.08f), WoodDark);
+        g.Box(new Vector3(0, 0.1f, 0), new Vector3(2.0f, 0.06f, 0.8f), Wood);
+        g.Box(new Vector3(0, 0.6f, 0), new Vector3(2.0f, 0.05f, 0.8f), Wood);
+        g.Box(new Vector3(0, 0.1f, -0.38f), new Vector3(2.0f, 1.0f, 0.04f), WoodLight);
+        // A little striped roof.
+        g.Push(new Vector3(0, 1.2f, 0), new Vector3(-8, 0, 0));
+        for (int i = 0; i < 5; i++)
+            g.Box(new Vector3(-0.88f + i * 0.44f, 0, 0), new Vector3(0.44f, 0.06f, 1.0f), i % 2 == 0 ? 0xE65A4FFF : 0xFBF3E6FF);
+        g.Pop();
+        return m;
+    }
+
+    private static ModelDefinition BuildDeliveryCar()
+    {
+        var m = new ModelDefinition(ModelNames.DeliveryCar);
+        var g = m.Part("van").Geometry;
+        const uint paint = 0xF2F0EAFF, stripe = 0x4EA05CFF;
+        g.Box(new Vector3(0, 0.3f, -0.35f), new Vector3(1.6f, 1.1f, 2.1f), paint);
+        g.Box(new Vector3(0, 0.3f, 0.95f), new Vector3(1.56f, 0.6f, 0.9f), paint);
+        g.Push(new Vector3(0, 0.9f, 0.72f), new Vector3(-25, 0, 0));
+        g.Box(Vector3.Zero, new Vector3(1.5f, 0.5f, 0.5f), 0x9FD3E8FF);
+        g.Pop();
+        g.Box(new Vector3(0, 0.55f, -0.35f), new Vector3(1.62f, 0.18f, 2.0f), stripe);
+        g.Box(new Vector3(0, 0.35f, 1.41f), new Vector3(1.3f, 0.16f, 0.02f), 0xFFF1A8FF);
+        g.Box(new Vector3(0, 0.22f, 0), new Vector3(1.64f, 0.12f, 3.0f), 0x5A5A62FF);
+        foreach (float x in new[] { -0.72f, 0.72f })
+            foreach (float z in new[] { -0.95f, 0.95f })
+            {
+                g.Push(new Vector3(x, 0.28f, z), new Vector3(0, 0, 90));
+                g.Frustum(new Vector3(0, -0.1f, 0), 0.28f, 0.28f, 0.2f, 10, 0x2B2B30FF, capColor: 0x9A9AA2FF);
+                g.Pop();
+            }
+        return m;
+    }
+}

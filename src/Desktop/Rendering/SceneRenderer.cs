@@ -1,0 +1,228 @@
+using System.Numerics;
+using Greengrocer.Engine;
+using Greengrocer.Game;
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene from the scene graph each frame: every active object with a <see cref="Visual"/>,
+/// with its world transform, posed from its animation player, lit, with blob shadows and glass drawn last.
+/// Walks the graph with index loops and reuses its buffers, so a frame allocates nothing.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly ModelCache models;
+    private readonly LitShader shader;
+    private readonly Mesh shadowDisc;
+    private readonly List<Deferred> transparent = new();
+    private readonly List<ShadowSpot> shadows = new();
+    private readonly Dictionary<GameObject, Animator?> animators = new();
+    private readonly Dictionary<GameObject, float> doorAngles = new();
+    private Matrix4x4 viewProjection;
+    private float frameDelta;
+    private float time;
+
+    /// <summary>Text labels met during the last walk, for the overlay pass.</summary>
+    public readonly List<(TextLabel Label, Vector3 Position)> Labels = new();
+
+    public SceneRenderer(ModelCache models)
+    {
+        this.models = models;
+        shader = new LitShader();
+        var disc = new MeshBuilder();
+        disc.Disc(Vector3.Zero, 1f, 0x2A1E1460, 0x2A1E1400, 18);
+        shadowDisc = GpuModel.UploadPart(disc);
+    }
+
+    public CameraRig Camera { get; } = new();
+
+    /// <summary>Objects drawn in the last frame (for the bench and tests).</summary>
+    public int DrawnObjects { get; private set; }
+    public int DrawCalls { get; private set; }
+
+    private readonly record struct Deferred(Mesh Mesh, Matrix4x4 Transform, Color Tint);
+    private readonly record struct ShadowSpot(Vector3 Position, float Radius);
+
+    /// <summary>Draws the sky and the world of <paramref name="scene"/> into the current target.</summary>
+    public void Draw(Scene scene, int width, int height, float dt)
+    {
+        frameDelta = dt;
+        time += dt;
+        Camera.Update(scene);
+        DrawSky(width, height);
+
+        Raylib.BeginMode3D(Camera.Camera);
+        var view = Rlgl.GetMatrixModelview();
+        var proj = Rlgl.GetMatrixProjection();
+        // raylib hands matrices over in its column-major layout; transpose into System.Numerics' row-vector form.
+        viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
+        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, 28f, 70f);
+        transparent.Clear();
+        shadows.Clear();
+        Labels.Clear();
+        DrawnObjects = 0;
+        DrawCalls = 0;
+
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
+
+        DrawShadows();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var d = transparent[i];
+            shader.SetTint(d.Tint);
+            Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
+            DrawCalls++;
+        }
+        Raylib.EndMode3D();
+    }
+
+    private static readonly Color SkyTop = new(126, 186, 228, 255);
+    private static readonly Color SkyBottom = new(250, 236, 208, 255);
+    private static readonly Vector3 Horizon = new(0.96f, 0.92f, 0.84f);
+
+    private static void DrawSky(int width, int height) => Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
+
+    private void Walk(GameObject obj, Matrix4x4 parentWorld)
+    {
+        if (!obj.ActiveSelf) return;
+        // Objects hosted by UI graphs are drawn by the UI pass.
+        if (obj.Layer == "UI") return;
+        var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
+            * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
+        var visual = obj.GetComponent<Visual>();
+        if (visual != null && visual.Enabled && visual.Model.Length > 0) DrawObject(obj, visual, world);
+        var label = obj.GetComponent<TextLabel>();
+        if (label != null && label.Enabled && label.Text.Length > 0) Labels.Add((label, world.Translation));
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], world);
+    }
+
+    private void DrawObject(GameObject obj, Visual visual, Matrix4x4 world)
+    {
+        var model = models.Get(visual.Model);
+        if (!InView(model, world)) return;
+        var def = model.Definition;
+        var pose = PoseOf(obj, def, world);
+        var toDrawing = world * CameraRig.Mirror;
+        Color tint = visual.Tint == 0 ? Color.White
+            : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
+        for (int p = 0; p < def.Parts.Count; p++)
+        {
+            var part = def.Parts[p];
+            var m = Matrix4x4.Transpose(pose.PartMatrix(part) * toDrawing);
+            var color = part.Tintable ? tint : Color.White;
+            if (part.Transparent) { transparent.Add(new Deferred(model.Meshes[p], m, color)); continue; }
+            shader.SetPattern((int)part.Pattern);
+            shader.SetTint(color);
+            Raylib.DrawMesh(model.Meshes[p], shader.Material, m);
+            DrawCalls++;
+        }
+        DrawnObjects++;
+        if (visual.BlobShadow)
+        {
+            var scale = obj.LossyScale;
+            float r = MathF.Max(0.25f, model.FootprintRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.25f);
+            if (def.Kind == ModelKind.Character && pose.Body.M42 < 0.3f) r = 0.42f * MathF.Abs(scale.X);
+            shadows.Add(new ShadowSpot(world.Translation, r));
+        }
+    }
+
+    // Skips objects whose bounding sphere lies wholly outside the view.
+    private bool InView(GpuModel model, Matrix4x4 world)
+    {
+        var centreLocal = (model.BoundsMin + model.BoundsMax) * 0.5f;
+        var centre = Vector3.Transform(centreLocal, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale + 0.5f;
+        var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
+        float w = clip.W + radius * 4.5f;
+        if (clip.W < -radius) return false;
+        return clip.X > -w && clip.X < w && clip.Y > -w && clip.Y < w;
+    }
+
+    private Pose PoseOf(GameObject obj, ModelDefinition def, Matrix4x4 world)
+    {
+        switch (def.Kind)
+        {
+            case ModelKind.Character:
+            {
+                var a = AnimatorOf(obj);
+                return PoseSolver.Character(a?.CurrentClip, a?.ClipAge ?? time);
+            }
+            case ModelKind.DustbinLid:
+            case ModelKind.Box:
+            {
+                var a = AnimatorOf(obj);
+                var pose = Pose.Rest;
+                pose.Open = PoseSolver.OpenAmount(a?.CurrentClip, a?.ClipAge ?? 0);
+                return pose;
+            }
+            case ModelKind.DoorWing:
+            {
+                var door = obj.GetComponentInParent<ShopDoorCtrl>();
+                bool left = obj.Name.Contains("Left", StringComparison.OrdinalIgnoreCase);
+                bool open = door != null && (left ? door.leftDoorIsOpen : door.rightDoorIsOpen);
+                doorAngles.TryGetValue(obj, out float angle);
+                angle = PoseSolver.StepDoorAngle(angle, open, frameDelta);
+                doorAngles[obj] = angle;
+                var pose = Pose.Rest;
+                // The free edge swings towards the wing's local +z.
+                pose.Body = Matrix4x4.CreateRotationY(-angle * MathF.PI / 180f);
+                return pose;
+            }
+            case ModelKind.Marker:
+            {
+                var pose = Pose.Rest;
+                pose.Body = Matrix4x4.CreateRotationY(time * 2f) * Matrix4x4.CreateTranslation(0, MathF.Abs(MathF.Sin(time * 3.2f)) * 0.25f, 0);
+                return pose;
+            }
+            case ModelKind.Spinner:
+            {
+                var pose = Pose.Rest;
+                pose.Body = Matrix4x4.CreateRotationY(time * 4f);
+                return pose;
+            }
+            default:
+                return Pose.Rest;
+        }
+    }
+
+    // The clip player that drives an object: its own, an ancestor's (a character's model child) or, for a
+    // lid beside its zone, a sibling's. Looked up once per object.
+    private Animator? AnimatorOf(GameObject obj)
+    {
+        if (animators.TryGetValue(obj, out var cached)) return cached;
+        Animator? found = null;
+        for (var o = obj; o != null && found == null; o = o.Parent) found = o.GetComponent<Animator>();
+        if (found == null && obj.Parent != null)
+            for (int i = 0; i < obj.Parent.ChildCount && found == null; i++)
+                found = obj.Parent.GetChild(i).GetComponentInChildren<Animator>(true);
+        animators[obj] = found;
+        return found;
+    }
+
+    private void DrawShadows()
+    {
+        if (shadows.Count == 0) return;
+        shader.SetPattern(LitShader.Unlit);
+        shader.SetTint(Color.White);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            var m = Matrix4x4.CreateScale(s.Radius, 1, s.Radius) * Matrix4x4.CreateTranslation(s.Position.X, 0.035f, s.Position.Z) * CameraRig.Mirror;
+            Raylib.DrawMesh(shadowDisc, shader.Material, Matrix4x4.Transpose(m));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(shadowDisc);
+        shader.Dispose();
+    }
+}

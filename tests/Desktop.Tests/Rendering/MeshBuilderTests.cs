@@ -1,0 +1,64 @@
+using System.Numerics;
+using Greengrocer.Desktop.Rendering;
+
+namespace Greengrocer.Desktop.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    // A triangle is front-facing on screen when its winding agrees with its normal; a face whose normal
+    // points inwards is culled and the part shows a hole.
+    private static void AssertOutwardAndConsistent(MeshBuilder m, Vector3 centre)
+    {
+        for (int t = 0; t < m.TriangleCount; t++)
+        {
+            int ia = m.Indices[3 * t], ib = m.Indices[3 * t + 1], ic = m.Indices[3 * t + 2];
+            Vector3 a = m.Positions[ia], b = m.Positions[ib], c = m.Positions[ic];
+            var winding = Vector3.Cross(c - a, b - a);
+            if (winding.LengthSquared() < 1e-10f) continue; // degenerate pole triangles
+            var normal = m.Normals[ia] + m.Normals[ib] + m.Normals[ic];
+            var outward = (a + b + c) / 3 - centre;
+            Assert.True(Vector3.Dot(winding, normal) > 0, $"triangle {t} winds against its normal");
+            Assert.True(Vector3.Dot(normal, outward) > 0, $"triangle {t} faces inwards");
+        }
+    }
+
+    public static TheoryData<string> Shapes => new() { "box", "cylinder", "cone", "flatCylinder", "ellipsoid" };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Primitives_face_outwards_with_matching_winding(string shape)
+    {
+        var m = new MeshBuilder();
+        var centre = new Vector3(0, 0.5f, 0);
+        switch (shape)
+        {
+            case "box": m.Box(Vector3.Zero, Vector3.One, 0xFFFFFFFF); break;
+            case "cylinder": m.Frustum(Vector3.Zero, 0.5f, 0.5f, 1, 8, 0xFFFFFFFF); break;
+            case "cone": m.Frustum(Vector3.Zero, 0.5f, 0f, 1, 8, 0xFFFFFFFF, smooth: false); break;
+            case "flatCylinder": m.Frustum(Vector3.Zero, 0.5f, 0.3f, 1, 6, 0xFFFFFFFF, smooth: false); break;
+            case "ellipsoid": m.Ellipsoid(centre, new Vector3(0.4f, 0.5f, 0.3f), 0xFFFFFFFF); break;
+        }
+        Assert.True(m.TriangleCount > 0);
+        AssertOutwardAndConsistent(m, centre);
+    }
+
+    [Fact]
+    public void Placement_stack_moves_turns_and_restores()
+    {
+        var m = new MeshBuilder();
+        m.Push(new Vector3(2, 0, 0), new Vector3(0, 90, 0));
+        m.Box(Vector3.Zero, new Vector3(1, 1, 3), 0xFFFFFFFF);
+        m.Pop();
+        m.Box(Vector3.Zero, Vector3.One, 0xFFFFFFFF);
+        var (min, max) = m.Bounds();
+        // The turned box lies along x from 0.5 to 3.5; the second one sits at the origin untouched.
+        Assert.Equal(-0.5f, min.X, 3);
+        Assert.Equal(3.5f, max.X, 3);
+        Assert.Equal(1f, max.Y, 3);
+        // Turning must not turn the faces inside out.
+        var first = new MeshBuilder();
+        first.Push(new Vector3(2, 0, 0), new Vector3(0, 90, 0));
+        first.Box(Vector3.Zero, new Vector3(1, 1, 3), 0xFFFFFFFF);
+        AssertOutwardAndConsistent(first, new Vector3(2, 0.5f, 0));
+    }
+}
