@@ -1,0 +1,105 @@
+using Greengrocer.Desktop.Cli;
+
+namespace Greengrocer.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void A_headless_run_with_every_option_of_its_own()
+    {
+        var o = CommandLine.Parse(["--headless", "--seconds", "2.5", "--save", "x.db", "--seed", "-7", "--reset", "--lang=en"]);
+        Assert.Equal(RunMode.Headless, o.Mode);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal("x.db", o.SavePath);
+        Assert.Equal((-7, true), (o.Seed, o.SeedGiven));
+        Assert.True(o.Reset);
+        Assert.Equal("en", o.Lang);
+    }
+
+    [Fact]
+    public void No_arguments_open_the_window_with_the_default_size()
+    {
+        var o = CommandLine.Parse([]);
+        Assert.Equal((RunMode.Window, 540, 960, false), (o.Mode, o.WindowWidth, o.WindowHeight, o.SeedGiven));
+    }
+
+    public static TheoryData<string[], RunMode, string?> Modes => new()
+    {
+        { ["--screenshot", "a.png", "--frames", "30"], RunMode.Screenshot, "a.png" },
+        { ["--bench-frames"], RunMode.BenchFrames, "first" },
+        { ["--bench-frames", "late"], RunMode.BenchFrames, "late" },
+        { ["--print-save", "s.db"], RunMode.PrintSave, "s.db" },
+        { ["--save", "t.db", "--print-save"], RunMode.PrintSave, "t.db" },
+        { ["--import-save", "j.json", "--save", "s.db"], RunMode.ImportSave, "j.json" },
+        { ["--dump-scene", "--width", "800", "--height", "600"], RunMode.DumpScene, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Each_mode_takes_its_value(string[] args, RunMode mode, string? value)
+    {
+        var o = CommandLine.Parse(args);
+        Assert.Equal(mode, o.Mode);
+        string? actual = mode switch
+        {
+            RunMode.Screenshot => o.ScreenshotPath,
+            RunMode.BenchFrames => o.BenchScenario,
+            RunMode.PrintSave => o.SavePath,
+            RunMode.ImportSave => o.ImportPath,
+            _ => null,
+        };
+        Assert.Equal(value, actual);
+    }
+
+    [Fact]
+    public void The_autoplayer_options_are_read()
+    {
+        var o = CommandLine.Parse(["--headless", "--bot", "--report", "r.csv", "--record", "in.rec", "--replay", "out.rec"]);
+        Assert.Equal((true, "r.csv", "in.rec", "out.rec"), (o.Bot, o.ReportPath, o.RecordPath, o.ReplayPath));
+    }
+
+    public static TheoryData<string[], string> Bad => new()
+    {
+        { ["--fly"], "Unknown option '--fly'." },
+        { ["stray"], "Unexpected argument 'stray'." },
+        { ["--headless", "--seconds"], "--seconds needs a value." },
+        { ["--headless", "--seconds", "soon"], "--seconds takes a number of seconds, not 'soon'." },
+        { ["--headless", "--seconds", "-1"], "--seconds must be above 0, not -1." },
+        { ["--headless", "--seconds", "NaN"], "--seconds takes a number of seconds, not 'NaN'." },
+        { ["--seed", "1.5"], "--seed takes a whole number, not '1.5'." },
+        { ["--frames", "0"], "--frames must be between 1 and 10000000, not 0." },
+        { ["--lang", "fr"], "--lang takes 'zh' or 'en', not 'fr'." },
+        { ["--bench-frames", "mid"], "--bench-frames takes 'first' or 'late', not 'mid'." },
+        { ["--headless", "--print-save", "a"], "--headless and --print-save cannot be used together; choose one mode." },
+        { ["--save"], "--save needs a value." },
+        { ["--save", "--reset"], "--save needs a value." },
+        { ["--reset=yes"], "--reset takes no value." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bad))]
+    public void A_command_line_it_cannot_read_says_why(string[] args, string message)
+    {
+        Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
+    }
+
+    [Fact]
+    public void Bad_options_print_one_line_and_the_usage_and_exit_2()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Assert.Equal(2, Program.Run(["--nope"], stdout, stderr));
+        string[] lines = stderr.ToString().Split('\n');
+        Assert.Equal("Unknown option '--nope'.", lines[0].TrimEnd('\r'));
+        Assert.StartsWith("Usage:", lines[1]);
+        Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, Program.Run(["--help"], stdout, new StringWriter()));
+        Assert.Contains("--import-save JSON_FILE", stdout.ToString());
+    }
+}
