@@ -51,6 +51,9 @@ public class UIList : UIComponent
         }
     }
 
+    /// <summary>Counts items the package placed in the list, without rendering them.</summary>
+    internal void AdoptAuthoredItems() => numItems = ChildCount;
+
     /// <summary>Calls the renderer again for every item (after its data changed) and re-arranges them.</summary>
     public void RefreshItems()
     {

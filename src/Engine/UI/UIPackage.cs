@@ -148,7 +148,11 @@ public sealed class UIPackage
             list.AddChild(BuildChild(fixedItem));
             any = true;
         }
-        if (any) list.Arrange();
+        if (any)
+        {
+            list.AdoptAuthoredItems();
+            list.Arrange();
+        }
     }
 
     /// <summary>Every property a JSON element may set, by kind.</summary>

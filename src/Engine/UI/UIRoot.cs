@@ -22,6 +22,7 @@ public sealed class UIRoot : UIComponent
     private GameObject? holder;
     private ITextMeasurer? measurer;
     private int screenWidth, screenHeight;
+    private int inputWidth, inputHeight;
     private UIObject? pressed;
     private UIButton? pressedButton;
     private UIButton? hoveredButton;
@@ -44,6 +45,7 @@ public sealed class UIRoot : UIComponent
         {
             if (roots.TryGetValue(scene, out var existing)) return existing;
             var root = new UIRoot(scene);
+            root.FollowInputSize(scene.Input);
             roots.Add(scene, root);
             scene.FrameEnded += root.OnFrameEnded;
             return root;
@@ -116,8 +118,17 @@ public sealed class UIRoot : UIComponent
 
     private void OnFrameEnded(Scene scene)
     {
-        SetScreenSize(scene.Input.ScreenWidth, scene.Input.ScreenHeight);
+        FollowInputSize(scene.Input);
         Update(scene.Clock.DeltaTime);
+    }
+
+    // The input's screen size wins only when it changes, so a host may also size the root itself.
+    private void FollowInputSize(InputState input)
+    {
+        if (input.ScreenWidth == inputWidth && input.ScreenHeight == inputHeight) return;
+        inputWidth = input.ScreenWidth;
+        inputHeight = input.ScreenHeight;
+        SetScreenSize(inputWidth, inputHeight);
     }
 
     /// <summary>Advances every playing transition by <paramref name="dt"/> seconds of game time.</summary>
