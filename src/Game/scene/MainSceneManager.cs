@@ -49,9 +49,10 @@ public sealed partial class MainSceneManager : Component
 
     protected override void Start()
     {
+        var save = SaveDataCtrl.Instance!;
+        save.SaveTimeShow = uI_MainUI.DoSaveTimeShow;
         uI_MainUI.Init();
         InitExcleData();
-        var save = SaveDataCtrl.Instance!;
         if (save.IsFirstInitGame)
         {
             FirstInitGame();
