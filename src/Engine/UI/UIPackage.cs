@@ -34,6 +34,10 @@ public sealed class UIPackage
     /// <summary>Adds a package from its JSON text; adding the same text again reuses the loaded package.</summary>
     public static UIPackage AddPackageFromJson(string json)
     {
+        // Every scene adds the same package; skip the parse when the text is already loaded.
+        lock (packages)
+            foreach (var loaded in packages.Values)
+                if (loaded.sourceText == json) return loaded;
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var rootEl = doc.RootElement;
         string name = rootEl.GetProperty("name").GetString() ?? throw new FormatException("A UI package needs a name.");
