@@ -112,10 +112,12 @@ internal static class ShopBuilding
         props.Look("Bush", ModelNames.Bush, new Vector3(ShopHalfWidth + 0.8f, 0, -0.8f), Vector3.One);
     }
 
-    /// <summary>The floor customers walk on: pavement, shop and yard; the walls, counters and planters carve it.</summary>
-    public static void DeclareWalkableFloor(Scene scene, int kinds)
+    /// <summary>The floor people walk on: pavements, shop, yard and the house street; the walls, counters and planters carve it.</summary>
+    public static void DeclareWalkableFloor(Scene scene, int kinds, int houses)
     {
         var nav = scene.Navigation;
+        float houseStreetEnd = MathF.Max(YardEnd(kinds), HousePosition(Math.Max(houses, 1) - 1).Z + 5f);
+        nav.AddWalkableArea(new Vector2(HouseRoadFrom, PavementFrom), new Vector2(-ShopHalfWidth, houseStreetEnd));
         nav.AddWalkableArea(new Vector2(-OutsideHalfWidth, PavementFrom), new Vector2(OutsideHalfWidth, 0));
         nav.AddWalkableArea(new Vector2(-ShopHalfWidth, 0), new Vector2(ShopHalfWidth, ShopDepth));
         nav.AddWalkableArea(new Vector2(-YardHalfWidth, ShopDepth), new Vector2(YardHalfWidth, YardEnd(kinds)));

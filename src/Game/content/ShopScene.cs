@@ -42,7 +42,7 @@ public static class ShopScene
             return 0;
         });
 
-        ShopBuilding.DeclareWalkableFloor(scene, kinds.Count);
+        ShopBuilding.DeclareWalkableFloor(scene, kinds.Count, houses.Count);
         scene.Navigation.Bake();
     }
 }
