@@ -61,7 +61,10 @@ public abstract class Component
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
     /// <summary>Whether the type overrides a hook; the scene skips dispatching hooks nobody implements.</summary>
-    internal HookMask Hooks => HookCache.For(GetType());
+    internal HookMask Hooks => hooks ??= HookCache.For(GetType());
+
+    // Looked up once per component: the loop asks for it on every component in every step.
+    private HookMask? hooks;
 }
 
 [Flags]

@@ -92,6 +92,7 @@ public sealed class GameObject
         parent = newParent;
         if (parent != null) parent.children.Add(this); else Scene.AddRoot(this);
         Scene.HierarchyVersion++;
+        Touch();
 
         if (worldPositionStays)
         {
@@ -107,15 +108,21 @@ public sealed class GameObject
 
     // ---- transform -------------------------------------------------------------------------
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+
+    // When this object's own transform last changed, on the scene's transform clock; lets physics skip
+    // recomputing shapes of scenery that has not moved.
+    internal long TransformStamp;
+
+    private void Touch() => TransformStamp = ++Scene.TransformClock;
 
     /// <summary>Local rotation as Euler angles in degrees (X pitch, Y yaw, Z roll; applied Z, X, Y).</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(localRotation);
-        set => localRotation = MathUtil.FromEuler(value);
+        set { localRotation = MathUtil.FromEuler(value); Touch(); }
     }
 
     public Vector3 EulerAngles
@@ -139,6 +146,7 @@ public sealed class GameObject
         get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
         set
         {
+            Touch();
             if (parent == null) { localPosition = value; return; }
             Matrix4x4.Invert(parent.LocalToWorld, out var inv);
             localPosition = Vector3.Transform(value, inv);
@@ -148,7 +156,11 @@ public sealed class GameObject
     public Quaternion Rotation
     {
         get => parent == null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
-        set => localRotation = parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation)));
+        set
+        {
+            localRotation = parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation)));
+            Touch();
+        }
     }
 
     /// <summary>Approximate world scale (product of local scales up the chain).</summary>

@@ -56,6 +56,8 @@ public sealed class Scene
 
     // Bumped on every re-parenting so that physics can tell which colliders ride on a body or an agent.
     internal int HierarchyVersion;
+    // Ticks on every transform write; see GameObject.TransformStamp.
+    internal long TransformClock;
 
     /// <summary>Number of frames stepped so far.</summary>
     public long FrameCount { get; private set; }

@@ -176,10 +176,14 @@ internal sealed class NavigationGrid
         return false;
     }
 
+    // The octile distance, weighted: the search heads for the goal instead of fanning out, and the paths it
+    // finds (at most this factor longer) come out nearly straight once string-pulled.
+    private const float HeuristicWeight = 1.5f;
+
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return dx > dz ? dx + (Diagonal - 1) * dz : dz + (Diagonal - 1) * dx;
+        return HeuristicWeight * (dx > dz ? dx + (Diagonal - 1) * dz : dz + (Diagonal - 1) * dx);
     }
 
     // Ties go to the node further along (larger g), which keeps the search narrow on open floor.

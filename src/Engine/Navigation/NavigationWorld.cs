@@ -169,9 +169,9 @@ public sealed class NavigationWorld
         int anchor = 0;
         while (anchor < raw.Count - 1)
         {
+            // Greedy string-pulling: walk on while the next turn is still in plain sight.
             int furthest = anchor + 1;
-            for (int k = raw.Count - 1; k > anchor + 1; k--)
-                if (grid.Visible(raw[anchor], raw[k])) { furthest = k; break; }
+            while (furthest + 1 < raw.Count && grid.Visible(raw[anchor], raw[furthest + 1])) furthest++;
             var p = raw[furthest];
             path.Add(furthest == raw.Count - 1 ? goal with { Y = end.Y } : new Vector3(p.X, end.Y, p.Y));
             anchor = furthest;

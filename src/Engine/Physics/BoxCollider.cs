@@ -5,8 +5,11 @@ namespace Greengrocer.Engine;
 /// <summary>An upright box: <see cref="Size"/> around <see cref="Center"/> (object space), turned with the object's yaw.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Center { get => center; set { center = value; MarkShapeDirty(); } }
+    public Vector3 Size { get => size; set { size = value; MarkShapeDirty(); } }
 
     private protected override void ComputeShape(Vector3 position, Vector3 scale)
     {

@@ -9,9 +9,13 @@ namespace Greengrocer.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
+
+    public Vector3 Center { get => center; set { center = value; MarkShapeDirty(); } }
+    public float Radius { get => radius; set { radius = value; MarkShapeDirty(); } }
+    public float Height { get => height; set { height = value; MarkShapeDirty(); } }
 
     private protected override void ComputeShape(Vector3 position, Vector3 scale)
     {

@@ -40,10 +40,24 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
 
-    /// <summary>Recomputes the world shape from the object's transform.</summary>
+    // The transform clock reading at the last shape refresh; −1 forces the next one.
+    private long shapeStamp = -1;
+
+    /// <summary>The collider's own size or centre changed: the next refresh recomputes the shape.</summary>
+    private protected void MarkShapeDirty() => shapeStamp = -1;
+
+    /// <summary>Recomputes the world shape from the object's transform, unless nothing up the chain has moved.</summary>
     internal void RefreshShape()
     {
         var go = GameObject;
+        if (shapeStamp >= 0)
+        {
+            bool moved = false;
+            for (var o = go; o != null; o = o.Parent)
+                if (o.TransformStamp > shapeStamp) { moved = true; break; }
+            if (!moved) return;
+        }
+        shapeStamp = go.Scene.TransformClock;
         Vector3 pos = go.Position;
         Vector3 scale = go.LossyScale;
         Vector3 fwd = Vector3.Transform(Vector3.UnitZ, go.Rotation);
