@@ -84,9 +84,9 @@ public static class UiShowcase
 
     private static readonly (string cn, string en, string msgCn, string msgEn, int level)[] SampleOffers =
     [
-        ("果树快速生长", "Fast-growing trees", "5分钟内果树结果更快", "Fruit trees ripen faster for 5 minutes", 1),
-        ("顾客蜂拥而至", "Crowds of customers", "5分钟内来店的顾客更多", "More customers visit for 5 minutes", 2),
-        ("自动收银", "Self-service tills", "5分钟内无人值守也能收款", "Customers pay without you for 5 minutes", 3),
+        ("果树快速生长", "Fast-growing trees", "5分钟内果树结果更快", "Fruit trees ripen faster for 5 minutes", 0),
+        ("顾客蜂拥而至", "Crowds of customers", "5分钟内来店的顾客更多", "More customers visit for 5 minutes", 1),
+        ("自动收银", "Self-service tills", "5分钟内无人值守也能收款", "Customers pay without you for 5 minutes", 2),
     ];
 
     private static void ShowOffers(UIList list, bool en)

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game.Tests.Ui;
+
+public class PackageLayoutTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_shown_text_of_every_panel_fits_its_box(int language)
+    {
+        var hud = UiPackageFixture.NewHud(UiPackageFixture.NewScene());
+        var measurer = HeadlessTextMeasurer.Instance;
+        var lines = new List<TextLine>();
+        var overflow = new List<string>();
+        UiShowcase.SetLanguage(hud, language);
+        foreach (var panel in UiShowcase.Panels)
+        {
+            UiShowcase.Show(hud, panel);
+            foreach (var text in UiPackageFixture.Walk(hud).OfType<UITextField>())
+            {
+                if (!text.IsShown || text.Text.Length == 0) continue;
+                float size = TextLayout.Layout(text, measurer, lines);
+                float height = lines.Count * measurer.LineHeight(size) + (lines.Count - 1) * text.LineSpacing;
+                float width = lines.Max(l => l.Width);
+                if (width > text.Width + 1 || height > text.Height + 1)
+                    overflow.Add($"{panel}/{text.Name} \"{text.Text}\" {width:F0}x{height:F0} in {text.Width}x{text.Height}");
+            }
+        }
+        Assert.True(overflow.Count == 0, string.Join("\n", overflow));
+    }
+
+    [Fact]
+    public void Every_line_a_speech_bubble_may_show_fits_it_in_both_languages()
+    {
+        var scene = UiPackageFixture.NewScene();
+        var bubble = (UI_NpcChatterCom)UIPackage.CreateObject(GreengrocerBinder.PackageName, "NpcChatterCom");
+        var said = new List<string>();
+        foreach (var table in new[] { "NpcChatters", "HouseLockData" })
+            foreach (var row in JsonDocument.Parse(scene.Resources.LoadText(table)).RootElement.EnumerateArray())
+            {
+                said.Add(row.GetProperty("MsgCN").GetString()!);
+                said.Add(row.GetProperty("MsgEN").GetString()!);
+            }
+        var lines = new List<TextLine>();
+        var measurer = HeadlessTextMeasurer.Instance;
+        foreach (var line in said)
+        {
+            bubble.m_n1.Text = line;
+            float size = TextLayout.Layout(bubble.m_n1, measurer, lines);
+            Assert.True(lines.Count * measurer.LineHeight(size) <= bubble.m_n1.Height + 1, line);
+            Assert.True(size >= 18, $"\"{line}\" shrinks to {size:F0}px");
+        }
+    }
+}
