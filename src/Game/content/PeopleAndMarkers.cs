@@ -56,7 +56,7 @@ internal static class PeopleAndMarkers
         var bills = register1.Find("CashRegister")!.Position;
         scene.Obj("CollectMoney", guide, bills.X, 1.6f, bills.Z).Model(ModelNames.Marker, 0xFFC107FF);
         var stand = firstStand.Position;
-        scene.Obj("BuyFirstStand", guide, stand.X, 2.3f, stand.Z).Model(ModelNames.Marker, 0xFFC107FF);
+        scene.Obj("BuyFirstStand", guide, stand.X, 2.6f, stand.Z).Model(ModelNames.Marker, 0xFFC107FF);
         guide.AddComponent<GuideCtrl>();
         return guide;
     }

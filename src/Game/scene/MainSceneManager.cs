@@ -52,6 +52,8 @@ public sealed partial class MainSceneManager : Component
         var save = SaveDataCtrl.Instance!;
         save.SaveTimeShow = uI_MainUI.DoSaveTimeShow;
         uI_MainUI.Init();
+        // The music switch rests on its first page, "playing".
+        if (uI_MainUI.m_n15.m_c1.SelectedIndex == 0) PlayMusic();
         InitExcleData();
         if (save.IsFirstInitGame)
         {
