@@ -95,7 +95,7 @@ public class TriggerTests
         Assert.Equal(new[] { "zone:exit:keeper", "keeper:exit:zone", "zone:enter:keeper", "keeper:enter:zone" }, w.Log);
     }
 
-    public static TheoryData<string> WaysOfLeaving => new() { "hide walker", "hide zone parent", "pool walker", "destroy walker", "teleport walker", "walker collider off" };
+    public static TheoryData<string> WaysOfLeaving => new() { "hide walker", "hide zone parent", "pool walker", "destroy walker", "teleport walker", "walker collider off", "tween zone parent away", "shrink zone" };
 
     [Theory]
     [MemberData(nameof(WaysOfLeaving))]
@@ -118,6 +118,8 @@ public class TriggerTests
             case "destroy walker": w.Scene.Destroy(keeper); break;
             case "teleport walker": keeper.Position = new Vector3(10, 0, 0); break;
             case "walker collider off": keeper.GetComponent<CapsuleCollider>()!.Enabled = false; break;
+            case "tween zone parent away": stand.DoMove(new Vector3(0, 0, 5), 0.05f); break;
+            case "shrink zone": zone.GetComponent<BoxCollider>()!.Size = new Vector3(0.1f, 2, 0.1f); zone.Position = new Vector3(0.5f, 0, 0); break;
         }
         w.Steps(5);
 
@@ -125,7 +127,11 @@ public class TriggerTests
         bool zoneAway = how == "hide zone parent";
         Assert.Equal(zoneAway ? 0 : 1, w.Count("zone:exit:keeper"));
         Assert.Equal(keeperAway ? 0 : 1, w.Count("keeper:exit:zone"));
-        Assert.DoesNotContain(w.Log, e => e.Contains("stay") || e.Contains("enter"));
+        Assert.DoesNotContain(w.Log, e => e.Contains("enter"));
+        // A tween takes a few frames to carry the zone out; nothing stays once it has left.
+        int firstExit = w.Log.FindIndex(e => e.Contains("exit"));
+        Assert.DoesNotContain(w.Log.Skip(firstExit), e => e.Contains("stay"));
+        if (how != "tween zone parent away") Assert.DoesNotContain(w.Log, e => e.Contains("stay"));
     }
 
     [Fact]
