@@ -53,4 +53,23 @@ public class PackageLayoutTests
             Assert.True(size >= 18, $"\"{line}\" shrinks to {size:F0}px");
         }
     }
+
+    [Fact]
+    public void Every_icon_in_the_package_is_one_the_host_knows()
+    {
+        UiPackageFixture.NewScene();
+        var package = UIPackage.GetByName(GreengrocerBinder.PackageName)!;
+        var unknown = new List<string>();
+        foreach (var item in package.ItemNames)
+            foreach (var image in UiPackageFixture.Walk(package.CreateItem(item)).OfType<UIImage>())
+                if (image.Icon.Length > 0 && !UIIcons.All.Contains(image.Icon)) unknown.Add(item + "/" + image.Name + ": " + image.Icon);
+        // Icons chosen per page (the dialog button's coin or play) are checked by switching the pages.
+        var button = UI_Button.CreateInstance();
+        for (int page = 0; page < button.m_c1.PageCount; page++)
+        {
+            button.m_c1.SelectedIndex = page;
+            if (!UIIcons.All.Contains(button.m_n2.Icon)) unknown.Add("Button/n2: " + button.m_n2.Icon);
+        }
+        Assert.Empty(unknown);
+    }
 }
