@@ -242,7 +242,11 @@ public sealed class PlantCtrl : Component
     public void PluckFriut(int fruitId)
     {
         plantData.FriutState[fruitId] = (int)FriutState.None;
-        Fruit(fruitId).LocalScale = Vector3.Zero;
+        // A growth scaling restarted by an earlier showing of the stand may still be running; it must not
+        // grow the taken fruit back into view.
+        var fruit = Fruit(fruitId);
+        fruit.DoKill();
+        fruit.LocalScale = Vector3.Zero;
         if (plantData.PlantState != (int)PlantState.Unlock) return;
 
         plantData.NeedCareRate += plantLockDataClassify.PlantCareRateAdd;

@@ -131,3 +131,27 @@ public class FruitGrowthTests
         Assert.Equal((int)FriutState.Completed, restored.FriutState[0]);
     }
 }
+
+public class OverlappingGrowthTests
+{
+    [Fact]
+    public void A_growth_restarted_by_showing_the_stand_again_cannot_ripen_or_show_a_fruit_taken_meanwhile()
+    {
+        using var game = GameHarness.Start();
+        var stand = game.Stand(game.StandId(0, 1));
+        stand.plantData.PlantState = (int)PlantState.Unlock;
+        stand.plantData.FriutState = [2, 3, 3];
+        stand.SetPlantState();               // the first scaling of slot 0 starts
+        game.StepSeconds(5f);
+        stand.SetPlantState();               // shown again: a second scaling from nothing, the first keeps running
+        game.StepSeconds(5.2f);
+        Assert.Equal((int)FriutState.Completed, stand.plantData.FriutState[0]);
+
+        stand.plantData.FriutState[0] = (int)FriutState.WillPluck;
+        game.Random.ScriptInts(99, 99);      // no care need; the regrowth check fails
+        stand.PluckFriut(0);
+        game.StepSeconds(5.2f);              // past the end of the second scaling
+        Assert.Equal((int)FriutState.None, stand.plantData.FriutState[0]);
+        Assert.Equal(Vector3.Zero, stand.GameObject.Find("treeData/guoshi0")!.LocalScale);
+    }
+}

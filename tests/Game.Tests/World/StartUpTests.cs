@@ -187,6 +187,14 @@ public class StartUpTests
         Assert.Equal(left, half.currMoneyNeed);
         Assert.Equal(left, half.moneyNeed);
         Assert.Equal(left + "$", half.GameObject.Find("costBg/text")!.GetComponent<TextLabel>()!.Text);
+
+        // The ring measures against what was still to pay at the restart, so the first tick shows it full.
+        var ring = half.GameObject.Find("costBg/UIPanel")!;
+        Assert.False(ring.ActiveSelf);
+        game.Save.MoneyData.MoneyTotal = 100;
+        half.FillMoney();
+        Assert.True(ring.ActiveSelf);
+        Assert.Equal(1f, WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.m_n2.FillAmount);
     }
 
     [Fact]
