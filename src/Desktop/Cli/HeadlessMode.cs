@@ -24,6 +24,7 @@ public sealed class HeadlessMode
     public static int Run(GameOptions options, TextWriter stdout, TextWriter stderr)
     {
         var mode = new HeadlessMode();
+        if (options.Bot) mode.Hooks.Add(new InputSourceHook(session => new Greengrocer.Game.Autoplay.AutoPlayer(session.Scene)));
         foreach (var line in PendingFeatures(options)) stderr.WriteLine(line);
         return mode.Execute(options, stdout, stderr);
     }
@@ -31,7 +32,6 @@ public sealed class HeadlessMode
     /// <summary>The options whose plug-ins are not part of this build yet, each with a line saying so.</summary>
     public static IEnumerable<string> PendingFeatures(GameOptions options)
     {
-        if (options.Bot) yield return "--bot is not available yet; the run goes on without the autoplayer.";
         if (options.ReportPath != null) yield return "--report is not available yet; no report is written.";
         if (options.RecordPath != null) yield return "--record is not available yet; no input is recorded.";
         if (options.ReplayPath != null) yield return "--replay is not available yet; no input is replayed.";

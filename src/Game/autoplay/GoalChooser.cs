@@ -1,0 +1,164 @@
+using System.Numerics;
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game.Autoplay;
+
+/// <summary>
+/// Picks the autoplayer's goal from what the shop shows right now. The order: finish what the carried stack is
+/// for (deliver it, or bin it when nobody needs it); buy the cheapest stand or house for sale once the money,
+/// with the piles collected first if need be, covers it; fetch supplies for stands in need, since a stand in
+/// need grows nothing; man a till that customers are queueing at; collect the piles; pay part of a price;
+/// otherwise wait at a till. Piles are collected when a purchase needs them or when the till is quiet, so a
+/// queue is served in one stay rather than with a walk to the pile between every two customers.
+/// </summary>
+public sealed class GoalChooser
+{
+    // Floor points relative to the zone objects, clear of the solid parts next to them.
+    private static readonly Vector3 NeedSpot = new(0, 0, -0.9f);
+    private static readonly Vector3 StationSpot = new(-0.2f, 0, 0);
+    private static readonly Vector3 DustbinSpot = new(-0.5f, 0, -0.5f);
+
+    private readonly ShopView shop;
+    private readonly Dictionary<GameObject, float> refusedUntil = new(ReferenceEqualityComparer.Instance);
+
+    public GoalChooser(ShopView shop) => this.shop = shop;
+
+    /// <summary>Leaves a zone alone until <paramref name="until"/> (game seconds): it took no money when it should have.</summary>
+    public void Refuse(GameObject zone, float until) => refusedUntil[zone] = until;
+
+    public BotGoal Choose(BotGoal current)
+    {
+        var keeper = shop.Keeper;
+        float now = shop.Scene.Clock.Time;
+        if (keeper.HoldList.Count > 0)
+        {
+            var kind = keeper.HoldDatasType;
+            if (current.Kind == GoalKind.FetchSupply && StillFetching(current, kind)) return current;
+            if (IsSupply(kind) && NearestStandNeeding(kind) is { } stand)
+                return new BotGoal(GoalKind.DeliverSupply, stand.Zone, stand.Zone.Position + NeedSpot);
+            if (shop.Dustbin != null) return new BotGoal(GoalKind.EmptyStack, shop.Dustbin, shop.Dustbin.Position + DustbinSpot);
+        }
+
+        int money = shop.Save.MoneyData.MoneyTotal;
+        var sale = CheapestForSale(now, out int owed);
+        // A purchase the money covers is the next step of progress, and the piles are part of that money.
+        if (sale is { } buy && money >= owed) return buy;
+        if (sale != null && PileToCollect() is { } pile && money + shop.UncollectedMoney() >= owed) return pile;
+
+        if (keeper.HoldList.Count == 0 && StationToFetch() is { } station)
+            return new BotGoal(GoalKind.FetchSupply, station.GameObject, station.GameObject.Position + StationSpot);
+
+        if (BusyTill() is { } till) return AtTill(GoalKind.ManTill, till);
+
+        if (PileToCollect() is { } anyPile) return anyPile;
+
+        // Paying part of a price moves no purchase nearer than waiting would, but it keeps the keeper busy
+        // when there is nothing else to do.
+        if (sale is { } part && money >= PlantCtrl.PayStep(owed)) return part;
+
+        return shop.Registers.Count > 0 ? AtTill(GoalKind.WaitAtTill, shop.Registers[0]) : BotGoal.Nothing;
+    }
+
+    private BotGoal? PileToCollect()
+    {
+        foreach (var register in shop.Registers)
+        {
+            if (!ShopView.IsOpen(register) || shop.CashOf(register) <= 0) continue;
+            var zone = register.GameObject.Find("CashRegister");
+            if (zone != null) return new BotGoal(GoalKind.CollectPile, zone, zone.Position);
+        }
+        return null;
+    }
+
+    private static bool IsSupply(ResourcesType kind) =>
+        kind is ResourcesType.ShowerType or ResourcesType.ChemicalType or ResourcesType.InsecticideType;
+
+    // Stay at a station while it has stock and the stack is still short of what the stands need.
+    private bool StillFetching(BotGoal current, ResourcesType carried)
+    {
+        var station = current.Zone?.GetComponent<PlantNeedResourcesCtrl>();
+        if (station == null || station.ResourcesType != carried) return false;
+        return station.resourcesData.CurrentResourcesCount > 0 && shop.Keeper.HoldList.Count < shop.StandsNeeding(carried);
+    }
+
+    private PlantNeedResourcesCtrl? StationToFetch()
+    {
+        foreach (var station in shop.Stations)
+        {
+            var data = station.resourcesData;
+            if (data == null || data.CuurentState == -1 || !station.GameObject.ActiveInHierarchy) continue;
+            if (data.CurrentResourcesCount > 0 && shop.StandsNeeding(station.ResourcesType) > 0) return station;
+        }
+        return null;
+    }
+
+    private (PlantCtrl Stand, GameObject Zone)? NearestStandNeeding(ResourcesType kind)
+    {
+        var from = shop.Keeper.GameObject.Position;
+        (PlantCtrl, GameObject)? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var stand in shop.Stands)
+        {
+            if (stand.plantData == null || stand.plantData.PlantState != (int)kind) continue;
+            var zone = stand.GameObject.Find("needResourcesCollider");
+            if (zone == null || !zone.ActiveInHierarchy) continue;
+            float d = Vector3.DistanceSquared(from, zone.Position);
+            if (d < bestDistance) { bestDistance = d; best = (stand, zone); }
+        }
+        return best;
+    }
+
+    // A register with someone queueing (or on the way to the queue) and nobody at its till yet, or the one
+    // the keeper is manning while its queue lasts.
+    private CashRegisterCtrl? BusyTill()
+    {
+        CashRegisterCtrl? busiest = null;
+        foreach (var register in shop.Registers)
+        {
+            if (!ShopView.IsOpen(register) || register.NpcQueue.Count == 0) continue;
+            if (register.IsCanCashRegister) return register;
+            if (busiest == null || register.NpcQueue.Count > busiest.NpcQueue.Count) busiest = register;
+        }
+        return busiest;
+    }
+
+    private static BotGoal AtTill(GoalKind kind, CashRegisterCtrl register)
+    {
+        var zone = register.GameObject.Find("Cashier") ?? register.GameObject;
+        return new BotGoal(kind, zone, zone.Position);
+    }
+
+    // The stand or house for sale with the least still owed, whatever the money; null when none is for sale.
+    private BotGoal? CheapestForSale(float now, out int owedMost)
+    {
+        bool firstStand = shop.Save.GetUnlcokPlantCount() == 0;
+        BotGoal? best = null;
+        int bestPrice = int.MaxValue;
+        foreach (var stand in shop.Stands)
+        {
+            if (stand.plantData == null || stand.plantData.PlantState != (int)PlantState.WaitUnlock) continue;
+            // Before the first purchase only the first stand of a kind takes money.
+            if (firstStand && !stand.GameObject.Name.Contains('1', StringComparison.Ordinal)) continue;
+            var zone = stand.GameObject.Find("costBg");
+            if (zone == null || !zone.ActiveInHierarchy || IsRefused(zone, now)) continue;
+            int owed = stand.currMoneyNeed;
+            if (owed <= 0 || owed >= bestPrice) continue;
+            bestPrice = owed;
+            best = new BotGoal(GoalKind.PayStand, zone, zone.Position);
+        }
+        foreach (var house in shop.Houses)
+        {
+            if (house.HouseData == null || house.HouseData.HouseState != (int)HouseState.WaitUnlock) continue;
+            var zone = house.GameObject.Find("HouseCost");
+            if (zone == null || !zone.ActiveInHierarchy || IsRefused(zone, now)) continue;
+            int owed = house.HouseLockDataClassify.MoneyNeed - house.HouseData.FillMoney;
+            if (owed <= 0 || owed >= bestPrice) continue;
+            bestPrice = owed;
+            best = new BotGoal(GoalKind.PayHouse, zone, zone.Position);
+        }
+        owedMost = bestPrice;
+        return best;
+    }
+
+    private bool IsRefused(GameObject zone, float now) => refusedUntil.TryGetValue(zone, out float until) && now < until;
+}
