@@ -175,7 +175,7 @@ public sealed class UIPackage
 
     private static void ApplyCommon(UIObject o, JsonElement d)
     {
-        if (d.TryGetProperty("name", out var n) && n.GetString() is { } name && !d.TryGetProperty("kind", out _)) o.Name = name;
+        if (d.TryGetProperty("name", out var n) && n.GetString() is { } name) o.Name = name;
         o.X = Float(d, "x", o.X);
         o.Y = Float(d, "y", o.Y);
         o.SetSize(Float(d, "width", o.Width), Float(d, "height", o.Height));
