@@ -241,8 +241,8 @@ public sealed class PhysicsWorld
             if (pairs.Remove(gone[i], out var p)) { p.A = null!; p.B = null!; freePairs.Push(p); }
         }
         gone.Clear();
-        exits.Sort(EventOrder.Instance);
-        touching.Sort(EventOrder.Instance);
+        if (exits.Count > 1) exits.Sort(ByKey);
+        if (touching.Count > 1) touching.Sort(ByKey);
     }
 
     private void Touch(Collider a, Collider b)
@@ -307,9 +307,6 @@ public sealed class PhysicsWorld
         && !(a.MaxY < b.MinY || b.MaxY < a.MinY)
         && Collision.Overlaps(a, b);
 
-    private sealed class EventOrder : IComparer<TriggerEvent>
-    {
-        public static readonly EventOrder Instance = new();
-        public int Compare(TriggerEvent x, TriggerEvent y) => x.Key.CompareTo(y.Key);
-    }
+    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every step.
+    private static readonly Comparison<TriggerEvent> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }
