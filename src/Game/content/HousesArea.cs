@@ -24,9 +24,9 @@ internal static class HousesArea
         var house = scene.Obj(name, parent, at.X, 0, at.Z);
 
         var price = scene.Obj("moneyNeed", house, 3.3f, 0, 0);
-        price.Look("sign", ModelNames.PriceSign, new Vector3(0.3f, 0, 0), new Vector3(1.6f, 1.6f, 1.6f), yaw: 90);
+        price.Look("sign", ModelNames.PriceSign, new Vector3(0.3f, 0, 0), new Vector3(1.6f, 1.6f, 1.6f), yaw: 180);
         price.Look("plot", ModelNames.Ring, new Vector3(0, 0.01f, 0), new Vector3(1.5f, 1, 1.5f), tint: 0xFFD54FFF);
-        price.Label("text", 0.3f, 1.9f, 0, 0.5f);
+        price.Label("text", 0.3f, 1.25f, -0.1f, 0.45f);
         price.Panel("UIPanel", "PlantColliderTime", 0.3f, 2.7f, 0, 0.01f);
 
         var home = scene.Obj("HomeObj", house, 0, 0, 0);

@@ -80,9 +80,9 @@ internal static class ShopBuilding
     {
         var door = scene.Obj("ShopDoor", root, 0, 0, 0);
         door.Clips(ShopDoorCtrl.IdleClip, ShopDoorCtrl.OpenLeftClip, ShopDoorCtrl.CloseLeftClip, ShopDoorCtrl.OpenRightClip, ShopDoorCtrl.CloseRightClip);
-        // Wings hinge at the frame and meet in the middle.
+        // Wings hinge at the frame and meet in the middle; the right one is mirrored so both swing inwards.
         door.Look("LeftWing", ModelNames.DoorWing, new Vector3(-DoorHalfWidth, 0, 0), new Vector3(DoorHalfWidth / 0.9f, 1, 1));
-        door.Look("RightWing", ModelNames.DoorWing, new Vector3(DoorHalfWidth, 0, 0), new Vector3(DoorHalfWidth / 0.9f, 1, 1), yaw: 180);
+        door.Look("RightWing", ModelNames.DoorWing, new Vector3(DoorHalfWidth, 0, 0), new Vector3(-DoorHalfWidth / 0.9f, 1, 1));
         var zones = scene.Obj("DoorZones", door, 0, 0, 0);
         scene.Obj("LeftDoor", zones, -DoorHalfWidth / 2, 0, 0).Zone("LeftDoor", DoorHalfWidth, 1.6f);
         scene.Obj("RightDoor", zones, DoorHalfWidth / 2, 0, 0).Zone("RightDoor", DoorHalfWidth, 1.6f);
@@ -95,7 +95,7 @@ internal static class ShopBuilding
         bin.Zone("Dustbin", 1.5f, 1.5f);
         bin.Clips(DustbinPlayAni.OpenClip, DustbinPlayAni.CloseClip);
         var body = bin.Look("bin", ModelNames.Dustbin, new Vector3(0.2f, 0, 0.2f), Vector3.One, shadow: true);
-        body.Look("lid", ModelNames.DustbinLid, new Vector3(0, 0.8f, 0), Vector3.One);
+        body.Look("lid", ModelNames.DustbinLid, new Vector3(0, 0.77f, 0), Vector3.One);
         scene.Obj("dustbinPos", bin, 0.2f, 0.9f, 0.2f);
         scene.Obj("binBlock", bin, 0.2f, 0, 0.2f).Solid(0.6f, 0.8f, 0.6f);
         bin.AddComponent<DustbinPlayAni>();

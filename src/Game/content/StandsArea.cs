@@ -31,9 +31,10 @@ internal static class StandsArea
         // The price sign stands on the empty plot; the keeper pays by standing on it.
         var costBg = scene.Obj("costBg", stand, 0, 0, 0);
         costBg.Zone("PlantCost", 1.5f, 1.5f);
-        costBg.Look("sign", ModelNames.PriceSign, new Vector3(0, 0, 0.35f), Vector3.One);
+        // The sign's face looks down the aisle towards the street and the camera.
+        costBg.Look("sign", ModelNames.PriceSign, new Vector3(0, 0, 0.35f), Vector3.One, yaw: 180);
         costBg.Look("plot", ModelNames.Ring, new Vector3(0, 0.01f, 0), Vector3.One, tint: 0xFFD54FFF);
-        costBg.Label("text", 0, 1.25f, 0.3f, 0.42f);
+        costBg.Label("text", 0, 0.78f, 0.28f, 0.3f);
         costBg.Panel("UIPanel", "PlantColliderTime", 0, 1.95f, 0.3f, 0.008f);
 
         // The plant body only exists once bought, so its planter is what blocks the way.
@@ -81,15 +82,17 @@ internal static class StandsArea
     {
         if (tree)
         {
-            if (single) return new Vector3(0, 1.25f, -0.35f);
+            // On the crown's face towards the aisle (the crown spans 0.8 to 1.7 m).
+            if (single) return new Vector3(0, 1.05f, -0.5f);
             return i switch
             {
-                0 => new Vector3(-0.32f, 1.15f, -0.22f),
-                1 => new Vector3(0.3f, 1.3f, -0.18f),
-                _ => new Vector3(0.02f, 1.5f, -0.3f),
+                0 => new Vector3(-0.32f, 0.95f, -0.45f),
+                1 => new Vector3(0.3f, 1.1f, -0.45f),
+                _ => new Vector3(0.0f, 1.3f, -0.5f),
             };
         }
-        if (single) return new Vector3(0, 0.38f, 0);
-        return new Vector3(-0.45f + 0.45f * i, 0.38f, 0);
+        // On the soil, which lies 0.3 m up.
+        if (single) return new Vector3(0, 0.3f, 0);
+        return new Vector3(-0.45f + 0.45f * i, 0.3f, 0);
     }
 }
