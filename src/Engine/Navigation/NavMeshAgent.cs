@@ -27,6 +27,10 @@ public sealed class NavMeshAgent : Component
     public float AngularSpeed { get; set; } = 360f;
     /// <summary>Agents stop and stand still once they are this close to the destination.</summary>
     public float StoppingDistance { get; set; }
+    /// <summary>
+    /// The agent's size as the scene sets it. The walkable area is cut once for all agents, with
+    /// <see cref="NavigationWorld.AgentRadius"/>; agents do not push one another.
+    /// </summary>
     public float Radius { get; set; } = 0.3f;
 
     /// <summary>While true the agent holds its position; clearing it resumes the same path.</summary>
