@@ -78,14 +78,14 @@ public sealed partial class NpcCtr : Component
         bubblePanel = GameObject.Find("UIPanel");
         if (bubblePanel != null)
         {
-            bubble = bubblePanel.GetComponent<UIPanel>()?.UI as UI_NpcChatterCom;
+            bubble = WorldPanels.Hosted<UI_NpcChatterCom>(bubblePanel);
             bubblePanel.SetActive(false);
         }
     }
 
     protected override void Update()
     {
-        if (bubblePanel != null && bubblePanel.ActiveInHierarchy) CharacterCtrl.FaceCamera(bubblePanel);
+        if (bubblePanel != null && bubblePanel.ActiveInHierarchy) WorldPanels.FaceCamera(bubblePanel);
         if (!isMove) return;
         if (MathUtil.DistanceXZ(GameObject.Position, targetPos) >= ArrivalDistance) return;
         isMove = false;

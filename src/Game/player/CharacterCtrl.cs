@@ -78,27 +78,20 @@ public sealed partial class CharacterCtrl : Component
         UIPanelObjMsg = GameObject.Find("UIPanelMsg");
         if (UIPanelObj != null)
         {
-            uI_RoleColliderTime = UIPanelObj.GetComponent<UIPanel>()?.UI as UI_RoleColliderTime;
+            uI_RoleColliderTime = WorldPanels.Hosted<UI_RoleColliderTime>(UIPanelObj);
             UIPanelObj.SetActive(false);
         }
         if (UIPanelObjMsg != null)
         {
-            uI_NpcChatterCom = UIPanelObjMsg.GetComponent<UIPanel>()?.UI as UI_NpcChatterCom;
+            uI_NpcChatterCom = WorldPanels.Hosted<UI_NpcChatterCom>(UIPanelObjMsg);
             UIPanelObjMsg.SetActive(false);
         }
     }
 
     protected override void Update()
     {
-        if (UIPanelObj != null && UIPanelObj.ActiveInHierarchy) FaceCamera(UIPanelObj);
-        if (UIPanelObjMsg != null && UIPanelObjMsg.ActiveInHierarchy) FaceCamera(UIPanelObjMsg);
-    }
-
-    /// <summary>Turns a world-space panel so its readable side points at the game camera.</summary>
-    internal static void FaceCamera(GameObject panel)
-    {
-        var camera = CameraMove.Instance;
-        if (camera != null) panel.LookAt(camera.GameObject.Position);
+        if (UIPanelObj != null && UIPanelObj.ActiveInHierarchy) WorldPanels.FaceCamera(UIPanelObj);
+        if (UIPanelObjMsg != null && UIPanelObjMsg.ActiveInHierarchy) WorldPanels.FaceCamera(UIPanelObjMsg);
     }
 
     protected override void FixedUpdate()

@@ -23,6 +23,7 @@ public sealed class PlantNeedResourcesCtrl : Component
     public GameObject? carObj;
     public ResourcesType ResourcesType = ResourcesType.ShowerType;
     public UI_ResourcesTimeCycle? uI_ResourcesTimeCycle;
+    private GameObject? timerPanel;
     public float timeTemp;
     public int deliveryTime;
     public bool isCarMove;
@@ -35,7 +36,8 @@ public sealed class PlantNeedResourcesCtrl : Component
 
     protected override void Start()
     {
-        uI_ResourcesTimeCycle = GameObject.Find("UIPanel")?.GetComponent<UIPanel>()?.UI as UI_ResourcesTimeCycle;
+        timerPanel = GameObject.Find("UIPanel");
+        uI_ResourcesTimeCycle = timerPanel == null ? null : WorldPanels.Hosted<UI_ResourcesTimeCycle>(timerPanel);
         if (carObj != null) SetCarZ(CarParkedZ);
         CatchUpClosedTime();
         InitGame();
@@ -116,6 +118,7 @@ public sealed class PlantNeedResourcesCtrl : Component
 
     protected override void Update()
     {
+        if (timerPanel != null && timerPanel.ActiveInHierarchy) WorldPanels.FaceCamera(timerPanel);
         if (isCarMove || resourcesData == null) return;
         if (resourcesData.CurrentResourcesCount >= CurrentCapacity) return;
 
