@@ -173,6 +173,29 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_bake_made_while_the_scene_is_still_being_built_sees_its_obstacles_and_a_removed_one_opens_the_way()
+    {
+        var scene = new Scene();
+        GameObject wall = null!;
+        scene.Build(() =>
+        {
+            scene.Navigation.AddWalkableArea(new Vector2(-10, -10), new Vector2(10, 10));
+            wall = scene.CreateObject("wall");
+            wall.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 2, 6), Center = new Vector3(0, 1, 0) });
+            scene.Navigation.Bake(); // the wall's collider has not woken yet
+            return wall;
+        });
+        var path = new List<Vector3>();
+        scene.Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), path);
+        Assert.True(path.Count >= 3, "walked through the wall");
+
+        wall.SetActive(false);
+        scene.Step(Frame);
+        scene.Navigation.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), path);
+        Assert.Equal(2, path.Count);
+    }
+
+    [Fact]
     public void Agents_pass_through_each_other_and_face_where_they_walk()
     {
         var shop = new Shop(withWall: false);
