@@ -1,3 +1,4 @@
+using Greengrocer.Engine;
 using Greengrocer.Desktop.Cli;
 using Greengrocer.Desktop.Window;
 using Greengrocer.Game;
@@ -30,6 +31,7 @@ public static class Program
 
         try
         {
+            if (options.Mode is not (RunMode.PrintSave or RunMode.ImportSave)) CheckTables();
             return options.Mode switch
             {
                 RunMode.Headless => HeadlessMode.Run(options, stdout, stderr),
@@ -44,5 +46,14 @@ public static class Program
             stderr.WriteLine($"Greengrocer cannot start: {e.Message}");
             return 1;
         }
+    }
+
+    // Every rule of the shipped tables, checked before anything is built, so a broken row stops start-up
+    // with one line instead of failing somewhere in play.
+    private static void CheckTables()
+    {
+        var resources = new ResourceLibrary();
+        resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
+        ConfigTables.CheckAll(resources);
     }
 }

@@ -3,6 +3,7 @@ using Greengrocer.Engine;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
+[Collection(GameSessionsCollection.Name)]
 public class SaveFileModesTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args)
