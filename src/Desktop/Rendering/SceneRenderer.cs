@@ -220,6 +220,64 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Draws the objects a UI graph hosts, flat on the screen: their local positions are design pixels from
+    /// the graph's top-left (y up), <paramref name="pixelsPerDesign"/> screen pixels each; models face the viewer.
+    /// </summary>
+    public void DrawHosted(GameObject host, Vector2 graphTopLeft, float pixelsPerDesign, int width, int height)
+    {
+        if (host.ChildCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var cam = new Camera3D
+        {
+            Position = new Vector3(width / 2f, -height / 2f, 500),
+            Target = new Vector3(width / 2f, -height / 2f, 0),
+            Up = Vector3.UnitY,
+            FovY = height,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginMode3D(cam);
+        Rlgl.DisableDepthTest();
+        shader.SetFrame(new Vector3(0.35f, -0.6f, -1f), cam.Position, Horizon, 1e6f, 2e6f);
+        hostedOrigin = graphTopLeft;
+        hostedScale = pixelsPerDesign;
+        for (int i = 0; i < host.ChildCount; i++) WalkHosted(host.GetChild(i), Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Raylib.EndMode3D();
+    }
+
+    private Vector2 hostedOrigin;
+    private float hostedScale;
+
+    private void WalkHosted(GameObject obj, Matrix4x4 parent)
+    {
+        if (!obj.ActiveSelf) return;
+        var chain = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
+            * Matrix4x4.CreateTranslation(obj.LocalPosition) * parent;
+        var visual = obj.GetComponent<Visual>();
+        if (visual != null && visual.Enabled && visual.Model.Length > 0)
+        {
+            var model = models.Get(visual.Model);
+            var linear = chain;
+            linear.Translation = Vector3.Zero;
+            var p = chain.Translation;
+            var place = linear * CameraRig.Mirror * Matrix4x4.CreateScale(hostedScale)
+                * Matrix4x4.CreateTranslation(hostedOrigin.X + p.X * hostedScale, -(hostedOrigin.Y - p.Y * hostedScale), 0);
+            var pose = PoseOf(obj, model.Definition, chain);
+            Color tint = visual.Tint == 0 ? Color.White
+                : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
+            for (int i = 0; i < model.Definition.Parts.Count; i++)
+            {
+                var part = model.Definition.Parts[i];
+                shader.SetPattern(part.Transparent ? LitShader.Unlit : (int)part.Pattern);
+                shader.SetTint(part.Tintable ? tint : Color.White);
+                Raylib.DrawMesh(model.Meshes[i], shader.Material, Matrix4x4.Transpose(pose.PartMatrix(part) * place));
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) WalkHosted(obj.GetChild(i), chain);
+    }
+
     public void Dispose()
     {
         Raylib.UnloadMesh(shadowDisc);

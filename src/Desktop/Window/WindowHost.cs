@@ -1,14 +1,131 @@
+using System.Diagnostics;
+using Greengrocer.Desktop.Audio;
 using Greengrocer.Desktop.Cli;
+using Greengrocer.Desktop.Input;
+using Greengrocer.Desktop.Rendering;
+using Greengrocer.Desktop.Text;
+using Greengrocer.Desktop.Ui;
+using Greengrocer.Engine;
+using Greengrocer.Game;
+using Raylib_cs;
 
 namespace Greengrocer.Desktop.Window;
 
 /// <summary>The raylib window: runs the game loop, draws the scene and the HUD, feeds input and audio.</summary>
 public static class WindowHost
 {
+    public const string Title = "Greengrocer";
+    /// <summary>Longest frame the game is stepped by, so a stall does not teleport anything.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+    private const float FixedFrameSeconds = 1f / 60f;
+
     /// <summary>Runs the window modes (play, screenshot, frame bench). Returns the process exit code.</summary>
     public static int Run(GameOptions options)
     {
-        Console.Error.WriteLine("Greengrocer: the window is not built yet; try --headless.");
-        return 1;
+        var startup = Stopwatch.StartNew();
+        Action<string> log = Console.Error.WriteLine;
+        bool screenshot = options.Mode == RunMode.Screenshot;
+        bool bench = options.Mode == RunMode.BenchFrames;
+        if (screenshot && string.IsNullOrWhiteSpace(options.ScreenshotPath))
+        {
+            log("Greengrocer: --screenshot needs a file name.");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!screenshot && !bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(120, options.WindowWidth), Math.Max(200, options.WindowHeight), Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log("Greengrocer: no window could be opened (is a display available? try xvfb-run -a).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        if (!screenshot && !bench) Raylib.SetTargetFPS(60);
+
+        var audio = RaylibAudio.Open(log);
+        var font = GameFont.Load(log);
+        var store = StoreFiles.Open(options, Console.Error);
+        var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        int exit = 0;
+        try
+        {
+            var session = GameSession.Create(new GameSessionOptions
+            {
+                Store = store,
+                Seed = options.Seed,
+                Reset = options.Reset,
+                Input = input,
+                Audio = audio,
+                Log = log,
+                Services = new SceneServices().With<ITextMeasurer>(font),
+            });
+            ApplyLanguage(session.Scene, options.Lang);
+            if (bench && options.BenchScenario == "late") LateGameScene.Prepare(session, log);
+
+            using var models = new ModelCache(log);
+            models.WarmUp();
+            using var world = new SceneRenderer(models);
+            using var ui = new UiRenderer(font, world);
+            var pointer = new PointerInput();
+            var stats = new FrameStats();
+            double startupMs = -1;
+            int frames = Math.Max(1, options.Frames);
+            var clock = new Stopwatch();
+
+            for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+            {
+                clock.Restart();
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                float dt = screenshot || bench || frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                var root = UIRoot.Of(session.Scene);
+                root.SetScreenSize(w, h);
+                if (!screenshot && !bench) pointer.Update(input, root, w, h);
+                else { input.ScreenWidth = w; input.ScreenHeight = h; }
+                session.Step(dt);
+                audio.Update();
+                double logicMs = clock.Elapsed.TotalMilliseconds;
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.SkyBlue);
+                world.Draw(session.Scene, w, h, dt);
+                ui.Draw(session.Scene, root, w, h);
+                bool last = (screenshot || bench) && frame + 1 >= frames;
+                if (screenshot && last && !ScreenCapture.Write(options.ScreenshotPath!, log)) exit = 1;
+                if (!screenshot && !bench && Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    var shot = ScreenCapture.NextKeyShotPath();
+                    if (ScreenCapture.Write(shot, log)) log($"Greengrocer: screenshot written to {Path.GetFullPath(shot)}");
+                }
+                Rlgl.DrawRenderBatchActive();
+                double totalBeforeSwap = clock.Elapsed.TotalMilliseconds;
+                Raylib.EndDrawing();
+                if (startupMs < 0) startupMs = startup.Elapsed.TotalMilliseconds;
+                // Bench frames count the work, not the wait for the display.
+                if (bench && frame > 0) stats.Add(totalBeforeSwap, logicMs, totalBeforeSwap - logicMs);
+                if (last) break;
+            }
+            if (bench) Console.Out.WriteLine(stats.ToJson(options.BenchScenario, startupMs, world.DrawnObjects, world.DrawCalls));
+            SaveDataCtrl.SaveOnQuit(session.Scene);
+        }
+        finally
+        {
+            StoreFiles.Close(store);
+            // GPU and audio resources go before the window and its context do.
+            font.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    /// <summary>Sets the display language asked on the command line before the HUD starts.</summary>
+    private static void ApplyLanguage(Scene scene, string? lang)
+    {
+        if (lang == null) return;
+        var save = scene.FindComponent<SaveDataCtrl>();
+        if (save != null) save.LanguageData = lang == "en" ? 1 : 0;
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Greengrocer.Engine;
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Input;
+
+/// <summary>
+/// Turns the mouse and keyboard into the game's input each frame. The left button held is one finger on
+/// the "device" path (touch count 1 at the mouse, origin bottom-left); the mouse fields carry the same
+/// state, so the editor path would steer alike. A press the UI takes is the UI's until release and never
+/// steers. WASD and the arrow keys are passed on as held keys.
+/// </summary>
+public sealed class PointerInput
+{
+    private static readonly (KeyboardKey Key, string Name)[] Keys =
+    {
+        (KeyboardKey.W, "W"), (KeyboardKey.A, "A"), (KeyboardKey.S, "S"), (KeyboardKey.D, "D"),
+        (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
+        (KeyboardKey.Space, "Space"),
+    };
+
+    private bool uiOwnsPress;
+
+    /// <summary>Reads raylib's input state into <paramref name="input"/> and feeds the UI root.</summary>
+    public void Update(InputState input, UIRoot? ui, int screenWidth, int screenHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        Apply(input, ui, mouse, pressed, held, released, screenWidth, screenHeight);
+        for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Name, Raylib.IsKeyDown(Keys[i].Key));
+    }
+
+    /// <summary>The pointer rule on its own (mouse in screen pixels, origin top-left), so tests can drive it.</summary>
+    public void Apply(InputState input, UIRoot? ui, Vector2 mouse, bool pressed, bool held, bool released, int screenWidth, int screenHeight)
+    {
+        input.ScreenWidth = screenWidth;
+        input.ScreenHeight = screenHeight;
+        input.IsEditor = false;
+        if (pressed) uiOwnsPress = ui != null && ui.PointerDown(mouse);
+        else if (held || ui?.IsPointerCaptured == false) ui?.PointerMove(mouse);
+        if (released)
+        {
+            if (uiOwnsPress || ui?.IsPointerCaptured == true) ui?.PointerUp(mouse);
+            uiOwnsPress = false;
+        }
+        bool steering = held && !released && !uiOwnsPress;
+        input.SetTouch(steering ? new Vector2(mouse.X, screenHeight - mouse.Y) : null);
+        if (!steering) input.MousePosition = new Vector2(mouse.X, screenHeight - mouse.Y);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Greengrocer.Engine;
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Text;
+
+/// <summary>
+/// The one font of the window: a Latin + CJK face from the system (WenQuanYi Micro Hei, installed by ./run,
+/// or another CJK font), rasterised once at start for exactly <see cref="GameCharacterSet"/>. Measures text
+/// for the UI toolkit and draws it without allocating. Falls back to raylib's built-in Latin font, with one
+/// log line, when no CJK font can be found.
+/// </summary>
+public sealed class GameFont : ITextMeasurer, IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; drawing scales from it.</summary>
+    public const int BaseSize = 56;
+
+    /// <summary>Where CJK fonts with Latin letters live on Debian-like systems, best first.</summary>
+    public static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/arphic/uming.ttc",
+    };
+
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private readonly float[] advances;
+    private readonly bool owned;
+
+    private GameFont(Font font, bool owned, string source)
+    {
+        Font = font;
+        this.owned = owned;
+        Source = source;
+        advances = new float[font.GlyphCount];
+        unsafe
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                glyphIndex[g.Value] = i;
+                advances[i] = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width;
+            }
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+    }
+
+    public Font Font { get; }
+    /// <summary>The file the glyphs came from, or "built-in".</summary>
+    public string Source { get; }
+    public int GlyphCount => Font.GlyphCount;
+
+    /// <summary>The first candidate font that exists (GREENGROCER_FONT overrides), or null.</summary>
+    public static string? FindFontFile()
+    {
+        var custom = Environment.GetEnvironmentVariable("GREENGROCER_FONT");
+        if (!string.IsNullOrEmpty(custom) && File.Exists(custom)) return custom;
+        foreach (var c in Candidates) if (File.Exists(c)) return c;
+        return null;
+    }
+
+    public static GameFont Load(Action<string> log)
+    {
+        var path = FindFontFile();
+        if (path != null)
+        {
+            try
+            {
+                var face = TrueTypeFile.Parse(File.ReadAllBytes(path));
+                var wanted = GameCharacterSet.Collect();
+                var codepoints = new List<int>(wanted.Count);
+                int missing = 0;
+                foreach (int cp in wanted) { if (face.HasGlyph(cp)) codepoints.Add(cp); else missing++; }
+                if (missing > 0) log($"Greengrocer: the font {path} lacks {missing} of the game's characters.");
+                var arr = codepoints.ToArray();
+                var font = Raylib.LoadFontFromMemory(".ttf", face.Bytes, BaseSize, arr, arr.Length);
+                if (font.GlyphCount == arr.Length && font.Texture.Id != 0) return new GameFont(font, true, path);
+                log($"Greengrocer: the font {path} could not be rasterised; using the built-in font.");
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentException)
+            {
+                log($"Greengrocer: the font {path} could not be read ({e.Message}); using the built-in font.");
+            }
+        }
+        else
+        {
+            log("Greengrocer: no CJK font found (install fonts-wqy-microhei); Chinese text will not show.");
+        }
+        return new GameFont(Raylib.GetFontDefault(), false, "built-in");
+    }
+
+    private float Advance(int cp, float scale)
+    {
+        if (glyphIndex.TryGetValue(cp, out int i)) return advances[i] * scale;
+        return cp < 0x2E80 ? BaseSize * 0.5f * scale : BaseSize * scale;
+    }
+
+    private float Spacing(float fontSize) => fontSize * 0.02f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        float scale = fontSize / BaseSize, w = 0;
+        for (int i = 0; i < text.Length; i++) w += Advance(text[i], scale) + Spacing(fontSize);
+        return text.Length > 0 ? w - Spacing(fontSize) : 0;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.25f;
+
+    /// <summary>Draws one line in screen pixels (top-left of the line box), with an optional outline.</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, Color outline = default, float outlineWidth = 0)
+    {
+        if (outline.A > 0 && outlineWidth > 0)
+        {
+            float o = MathF.Max(1f, outlineWidth);
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4;
+                DrawRun(text, position + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), fontSize, outline);
+            }
+        }
+        DrawRun(text, position, fontSize, color);
+    }
+
+    private void DrawRun(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    {
+        float scale = fontSize / BaseSize, x = position.X;
+        // The glyph box of raylib's fonts starts at the line top; centre the em box in our 1.25 em line.
+        float y = position.Y + fontSize * 0.12f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (cp != ' ') Raylib.DrawTextCodepoint(Font, cp, new Vector2(x, y), fontSize, color);
+            x += Advance(cp, scale) + Spacing(fontSize);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

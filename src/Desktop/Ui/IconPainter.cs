@@ -1,0 +1,204 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Ui;
+
+/// <summary>Draws the UI package's named icons from shapes, tinted, inside a screen rectangle.</summary>
+public static class IconPainter
+{
+    /// <summary>Draws an icon; returns false for a name it does not know (the caller draws a plain rectangle).</summary>
+    public static bool Draw(string icon, Rectangle r, Color c, float time)
+    {
+        // A white tint leaves an icon in its own colours.
+        if (c.R == 255 && c.G == 255 && c.B == 255) c = OwnColor(icon, c.A);
+        float s = MathF.Min(r.Width, r.Height);
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float rad = s / 2;
+        var dark = UiColors.Darken(c, 0.6f);
+        var light = new Color((byte)Math.Min(255, c.R + 60), (byte)Math.Min(255, c.G + 60), (byte)Math.Min(255, c.B + 60), c.A);
+        switch (icon)
+        {
+            case "disc":
+                Raylib.DrawCircleV(centre, rad, c);
+                return true;
+            case "ring":
+                Raylib.DrawRing(centre, rad * 0.72f, rad, 0, 360, 40, c);
+                return true;
+            case "coin":
+                Raylib.DrawCircleV(centre, rad, dark);
+                Raylib.DrawCircleV(centre, rad * 0.86f, c);
+                Raylib.DrawCircleV(centre - new Vector2(rad * 0.2f, rad * 0.2f), rad * 0.35f, light);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - rad * 0.1f, centre.Y - rad * 0.5f, rad * 0.2f, rad), dark);
+                return true;
+            case "cash":
+                Raylib.DrawRectangleRounded(new Rectangle(r.X, centre.Y - s * 0.3f, r.Width, s * 0.6f), 0.2f, 6, c);
+                Raylib.DrawCircleV(centre, s * 0.18f, light);
+                return true;
+            case "clock":
+            case "spinner":
+            {
+                if (icon == "spinner")
+                {
+                    float a0 = time * 300f % 360f;
+                    Raylib.DrawRing(centre, rad * 0.65f, rad, a0, a0 + 270, 30, c);
+                    return true;
+                }
+                Raylib.DrawCircleV(centre, rad, c);
+                Raylib.DrawCircleV(centre, rad * 0.8f, Color.White);
+                Raylib.DrawLineEx(centre, centre + new Vector2(0, -rad * 0.6f), MathF.Max(2, s * 0.08f), c);
+                Raylib.DrawLineEx(centre, centre + new Vector2(rad * 0.45f, 0), MathF.Max(2, s * 0.08f), c);
+                return true;
+            }
+            case "calendar":
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.12f, s * 0.9f, s * 0.8f), 0.2f, 6, Color.White);
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.12f, s * 0.9f, s * 0.25f), 0.3f, 6, c);
+                for (int i = 0; i < 3; i++)
+                    Raylib.DrawRectangleRec(new Rectangle(r.X + s * (0.2f + i * 0.22f), r.Y + s * 0.5f, s * 0.14f, s * 0.14f), c);
+                return true;
+            case "music":
+            case "music_off":
+            {
+                float w = MathF.Max(2, s * 0.09f);
+                Raylib.DrawCircleV(centre + new Vector2(-rad * 0.35f, rad * 0.45f), rad * 0.26f, c);
+                Raylib.DrawCircleV(centre + new Vector2(rad * 0.45f, rad * 0.3f), rad * 0.26f, c);
+                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.12f, rad * 0.45f), centre + new Vector2(-rad * 0.12f, -rad * 0.7f), w, c);
+                Raylib.DrawLineEx(centre + new Vector2(rad * 0.68f, rad * 0.3f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w, c);
+                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.12f, -rad * 0.7f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w * 1.6f, c);
+                if (icon == "music_off")
+                    Raylib.DrawLineEx(new Vector2(r.X + s * 0.1f, r.Y + s * 0.1f), new Vector2(r.X + s * 0.9f, r.Y + s * 0.9f), w * 1.3f, new Color(220, 60, 50, (int)c.A));
+                return true;
+            }
+            case "speaker":
+                Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.1f, centre.Y - s * 0.15f, s * 0.2f, s * 0.3f), c);
+                Tri(new Vector2(r.X + s * 0.3f, centre.Y - s * 0.15f), new Vector2(r.X + s * 0.3f, centre.Y + s * 0.15f), new Vector2(r.X + s * 0.55f, centre.Y + s * 0.38f), c);
+                Tri(new Vector2(r.X + s * 0.3f, centre.Y - s * 0.15f), new Vector2(r.X + s * 0.55f, centre.Y + s * 0.38f), new Vector2(r.X + s * 0.55f, centre.Y - s * 0.38f), c);
+                Raylib.DrawRing(new Vector2(r.X + s * 0.55f, centre.Y), s * 0.2f, s * 0.26f, -50, 50, 10, c);
+                return true;
+            case "globe":
+                Raylib.DrawRing(centre, rad * 0.85f, rad, 0, 360, 32, c);
+                Raylib.DrawLineEx(centre - new Vector2(rad, 0), centre + new Vector2(rad, 0), MathF.Max(2, s * 0.07f), c);
+                Raylib.DrawEllipseLines((int)centre.X, (int)centre.Y, rad * 0.45f, rad * 0.95f, c);
+                Raylib.DrawLineEx(centre - new Vector2(0, rad), centre + new Vector2(0, rad), MathF.Max(2, s * 0.07f), c);
+                return true;
+            case "lock":
+                Raylib.DrawRing(centre - new Vector2(0, s * 0.1f), s * 0.2f, s * 0.28f, 180, 360, 16, c);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.35f, centre.Y - s * 0.1f, s * 0.7f, s * 0.5f), 0.25f, 6, c);
+                return true;
+            case "shield":
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.38f, r.Y + s * 0.05f, s * 0.76f, s * 0.5f), 0.3f, 6, c);
+                Tri(new Vector2(centre.X - s * 0.38f, r.Y + s * 0.5f), new Vector2(centre.X, r.Y + s * 0.95f), new Vector2(centre.X + s * 0.38f, r.Y + s * 0.5f), c);
+                return true;
+            case "bubble":
+            {
+                var body = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.82f);
+                Raylib.DrawRectangleRounded(body, 0.45f, 10, c);
+                float tw = MathF.Min(r.Width * 0.16f, r.Height * 0.3f);
+                Tri(new Vector2(centre.X - tw / 2, body.Y + body.Height - 1), new Vector2(centre.X, r.Y + r.Height),
+                    new Vector2(centre.X + tw / 2, body.Y + body.Height - 1), c);
+                return true;
+            }
+            case "play":
+                Tri(new Vector2(centre.X - rad * 0.5f, centre.Y - rad * 0.7f), new Vector2(centre.X - rad * 0.5f, centre.Y + rad * 0.7f),
+                    new Vector2(centre.X + rad * 0.75f, centre.Y), c);
+                return true;
+            case "close":
+            {
+                float w = MathF.Max(2, s * 0.14f), k = rad * 0.6f;
+                Raylib.DrawLineEx(centre - new Vector2(k, k), centre + new Vector2(k, k), w, c);
+                Raylib.DrawLineEx(centre + new Vector2(-k, k), centre + new Vector2(k, -k), w, c);
+                return true;
+            }
+            case "check":
+            {
+                float w = MathF.Max(2, s * 0.14f);
+                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.6f, 0), centre + new Vector2(-rad * 0.15f, rad * 0.5f), w, c);
+                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.15f, rad * 0.5f), centre + new Vector2(rad * 0.65f, -rad * 0.5f), w, c);
+                return true;
+            }
+            case "warning":
+                Tri(new Vector2(centre.X, r.Y + s * 0.05f), new Vector2(centre.X - rad * 0.95f, r.Y + s * 0.92f), new Vector2(centre.X + rad * 0.95f, r.Y + s * 0.92f), c);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - s * 0.05f, r.Y + s * 0.35f, s * 0.1f, s * 0.3f), Color.White);
+                Raylib.DrawCircleV(new Vector2(centre.X, r.Y + s * 0.76f), s * 0.06f, Color.White);
+                return true;
+            case "star":
+                Star(centre, rad, rad * 0.45f, c);
+                return true;
+            case "bolt":
+                Tri(new Vector2(centre.X + rad * 0.2f, r.Y), new Vector2(centre.X - rad * 0.55f, centre.Y + rad * 0.15f), new Vector2(centre.X + rad * 0.1f, centre.Y + rad * 0.1f), c);
+                Tri(new Vector2(centre.X - rad * 0.1f, centre.Y - rad * 0.1f), new Vector2(centre.X - rad * 0.2f, r.Y + s), new Vector2(centre.X + rad * 0.55f, centre.Y - rad * 0.15f), c);
+                return true;
+            case "leaf":
+            case "sprout":
+                Raylib.DrawEllipse((int)(centre.X - rad * 0.25f), (int)(centre.Y - rad * 0.1f), rad * 0.45f, rad * 0.25f, c);
+                Raylib.DrawEllipse((int)(centre.X + rad * 0.3f), (int)(centre.Y - rad * 0.35f), rad * 0.45f, rad * 0.25f, light);
+                Raylib.DrawLineEx(new Vector2(centre.X, centre.Y + rad * 0.9f), new Vector2(centre.X, centre.Y - rad * 0.2f), MathF.Max(2, s * 0.08f), dark);
+                return true;
+            case "drop":
+                Raylib.DrawCircleV(centre + new Vector2(0, rad * 0.25f), rad * 0.6f, c);
+                Tri(new Vector2(centre.X, r.Y), new Vector2(centre.X - rad * 0.57f, centre.Y + rad * 0.1f), new Vector2(centre.X + rad * 0.57f, centre.Y + rad * 0.1f), c);
+                Raylib.DrawCircleV(centre + new Vector2(-rad * 0.2f, rad * 0.2f), rad * 0.15f, light);
+                return true;
+            case "bug":
+                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + rad * 0.1f), rad * 0.55f, rad * 0.7f, c);
+                Raylib.DrawCircleV(centre - new Vector2(0, rad * 0.65f), rad * 0.3f, dark);
+                for (int i = -1; i <= 1; i++)
+                {
+                    Raylib.DrawLineEx(centre + new Vector2(-rad * 0.5f, i * rad * 0.35f), centre + new Vector2(-rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
+                    Raylib.DrawLineEx(centre + new Vector2(rad * 0.5f, i * rad * 0.35f), centre + new Vector2(rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
+                }
+                return true;
+            case "flask":
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - s * 0.1f, r.Y + s * 0.05f, s * 0.2f, s * 0.35f), c);
+                Tri(new Vector2(centre.X - s * 0.1f, r.Y + s * 0.38f), new Vector2(centre.X - s * 0.42f, r.Y + s * 0.95f), new Vector2(centre.X + s * 0.42f, r.Y + s * 0.95f), c);
+                Tri(new Vector2(centre.X - s * 0.1f, r.Y + s * 0.38f), new Vector2(centre.X + s * 0.42f, r.Y + s * 0.95f), new Vector2(centre.X + s * 0.1f, r.Y + s * 0.38f), c);
+                return true;
+            case "cart":
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.15f, r.Y + s * 0.25f, s * 0.7f, s * 0.4f), 0.2f, 4, c);
+                Raylib.DrawCircleV(new Vector2(r.X + s * 0.3f, r.Y + s * 0.8f), s * 0.09f, c);
+                Raylib.DrawCircleV(new Vector2(r.X + s * 0.72f, r.Y + s * 0.8f), s * 0.09f, c);
+                return true;
+            case "gift":
+                Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.1f, r.Y + s * 0.35f, s * 0.8f, s * 0.6f), c);
+                Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.25f, s * 0.9f, s * 0.15f), dark);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - s * 0.07f, r.Y + s * 0.25f, s * 0.14f, s * 0.7f), light);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static Color OwnColor(string icon, byte alpha)
+    {
+        uint rgb = icon switch
+        {
+            "coin" => 0xF5B82EFF, "cash" => 0x5DBB63FF, "clock" => 0x4FA35AFF, "calendar" => 0xE5604FFF,
+            "music" or "music_off" or "speaker" => 0x3FA35BFF, "globe" => 0x3E8ED0FF, "lock" => 0x8A8F99FF,
+            "shield" => 0x4E8FD6FF, "spinner" => 0xFFFFFFFF, "warning" => 0xF0A030FF, "star" => 0xFFC83DFF,
+            "bolt" => 0xFFB020FF, "leaf" or "sprout" => 0x5DB04FFF, "drop" => 0x4AA3E8FF, "bug" => 0xC0504DFF,
+            "flask" => 0x9B6BD6FF, "cart" => 0xE0803AFF, "gift" => 0xE0564FFF, "close" => 0x7A6A5AFF,
+            "check" => 0x3FA35BFF, "play" => 0xFFFFFFFF, _ => 0xFFFFFFFF,
+        };
+        return new Color((byte)(rgb >> 24), (byte)(rgb >> 16), (byte)(rgb >> 8), alpha);
+    }
+
+    // raylib culls triangles that are not counter-clockwise on screen; accept either order.
+    private static void Tri(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, color); else Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    private static void Star(Vector2 centre, float outer, float inner, Color c)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            float a1 = a + MathF.PI / 5, a2 = a - MathF.PI / 5;
+            var tip = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
+            var l = centre + new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * inner;
+            var rr = centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner;
+            Tri(tip, l, rr, c);
+            Tri(centre, rr, l, c);
+        }
+    }
+}

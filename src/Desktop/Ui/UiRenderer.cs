@@ -1,0 +1,217 @@
+using System.Numerics;
+using Greengrocer.Desktop.Rendering;
+using Greengrocer.Desktop.Text;
+using Greengrocer.Engine;
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D view: text labels and world-space panels where their objects project (sized by
+/// distance, far ones first, none behind the camera), then the screen root's tree (the HUD) scaled to the
+/// window. Panels, images with fills, outlined texts, buttons pressed and grayed, lists clipped to their box,
+/// and 3D objects hosted in graphs.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly GameFont font;
+    private readonly SceneRenderer world;
+    private readonly List<TextLine> lines = new();
+    private readonly List<(UIPanel Panel, float Depth, Vector2 Screen)> panels = new();
+    private static readonly Comparison<(UIPanel Panel, float Depth, Vector2 Screen)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private float time;
+    private int screenWidth, screenHeight;
+
+    public UiRenderer(GameFont font, SceneRenderer world)
+    {
+        this.font = font;
+        this.world = world;
+    }
+
+    /// <summary>How many world panels were drawn in the last frame.</summary>
+    public int PanelsDrawn { get; private set; }
+
+    public void Draw(Scene scene, UIRoot root, int width, int height)
+    {
+        time += scene.Clock.DeltaTime;
+        screenWidth = width;
+        screenHeight = height;
+        DrawLabels();
+        DrawWorldPanels(root);
+        float k = root.ContentScale;
+        for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
+    }
+
+    private void DrawLabels()
+    {
+        var cam = world.Camera;
+        for (int i = 0; i < world.Labels.Count; i++)
+        {
+            var (label, pos) = world.Labels[i];
+            if (!cam.Project(pos, screenWidth, screenHeight, out var screen, out float depth)) continue;
+            float size = label.FontSize * CameraRig.PixelsPerUnit(depth, screenHeight);
+            if (size < 4) continue;
+            float w = font.MeasureWidth(label.Text, size);
+            var at = new Vector2(screen.X - w / 2, screen.Y - font.LineHeight(size) / 2);
+            font.DrawLine(label.Text, at, size, UiColors.From(label.Color), UiColors.From(label.OutlineColor), MathF.Max(1, size * 0.07f));
+        }
+    }
+
+    private void DrawWorldPanels(UIRoot root)
+    {
+        panels.Clear();
+        var cam = world.Camera;
+        var list = root.WorldPanels;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            if (!p.GameObject.ActiveInHierarchy || p.UI == null) continue;
+            if (!cam.Project(p.GameObject.Position, screenWidth, screenHeight, out var screen, out float depth)) continue;
+            panels.Add((p, depth, screen));
+        }
+        panels.Sort(FarFirst);
+        PanelsDrawn = panels.Count;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var (panel, depth, screen) = panels[i];
+            var ui = panel.UI!;
+            var scale = panel.GameObject.LossyScale;
+            float k = panel.UnitsPerPixel * MathF.Abs(scale.X) * CameraRig.PixelsPerUnit(depth, screenHeight);
+            if (k * ui.Width < 2) continue;
+            var origin = screen - new Vector2(panel.Pivot.X * ui.Width, panel.Pivot.Y * ui.Height) * k;
+            // The hosted component is the tree's top: draw it at the projected spot, ignoring its own x/y.
+            DrawElement(ui, origin - new Vector2(ui.X, ui.Y) * k, k, k, 1f, false);
+        }
+    }
+
+    private void DrawElement(UIObject o, Vector2 parentOrigin, float kx, float ky, float parentAlpha, bool parentGrayed)
+    {
+        if (!o.Visible || !o.ControllerVisible) return;
+        float alpha = parentAlpha * o.Alpha;
+        if (alpha <= 0.003f) return;
+        bool grayed = parentGrayed || o.Grayed;
+        float px = o.Pivot.X * o.Width, py = o.Pivot.Y * o.Height;
+        var origin = parentOrigin + new Vector2((o.X + px - px * o.ScaleX) * kx, (o.Y + py - py * o.ScaleY) * ky);
+        float ekx = kx * o.ScaleX, eky = ky * o.ScaleY;
+        var rect = new Rectangle(origin.X, origin.Y, o.Width * ekx, o.Height * eky);
+
+        switch (o)
+        {
+            case UIImage image: DrawImage(image, rect, alpha, grayed); return;
+            case UITextField text: DrawText(text, origin, ekx, eky, alpha, grayed); return;
+            case UIGraph graph: DrawGraph(graph, rect, origin, ekx, alpha, grayed); return;
+            case UIComponent component:
+            {
+                bool pressed = component is UIButton { IsDown: true };
+                if (pressed)
+                {
+                    // Pressed buttons sink a little towards their centre.
+                    const float sink = 0.94f;
+                    origin += new Vector2(rect.Width, rect.Height) * (1 - sink) / 2;
+                    ekx *= sink; eky *= sink;
+                    rect = new Rectangle(origin.X, origin.Y, o.Width * ekx, o.Height * eky);
+                }
+                if (component.BackgroundColor != 0) Rounded(rect, component.CornerRadius * ekx, UiColors.From(component.BackgroundColor, alpha, grayed));
+                bool clip = component is UIList && rect.Width > 0 && rect.Height > 0;
+                if (clip) Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+                for (int i = 0; i < component.ChildCount; i++) DrawElement(component.GetChildAt(i), origin, ekx, eky, alpha, grayed);
+                if (clip) Raylib.EndScissorMode();
+                if (pressed) Rounded(rect, MathF.Max(component.CornerRadius, 12) * ekx, new Color(0, 0, 0, (int)(50 * alpha)));
+                return;
+            }
+        }
+    }
+
+    private static void Rounded(Rectangle r, float radius, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
+        float shortSide = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f) { Raylib.DrawRectangleRec(r, c); return; }
+        Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / shortSide, 0, 1), 8, c);
+    }
+
+    private void DrawImage(UIImage image, Rectangle r, float alpha, bool grayed)
+    {
+        var c = UiColors.From(image.Color, alpha, grayed);
+        if (c.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.DrawFillAmount;
+        if (fill <= 0) return;
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(image, r, c, fill);
+            return;
+        }
+        if (image.FillMethod == FillMethod.Horizontal && fill < 1f)
+        {
+            float w = r.Width * fill;
+            if (image.FillOrigin == 1) r.X += r.Width - w;
+            r.Width = w;
+        }
+        else if (image.FillMethod == FillMethod.Vertical && fill < 1f)
+        {
+            float h = r.Height * fill;
+            if (image.FillOrigin != 1) r.Y += r.Height - h;
+            r.Height = h;
+        }
+        if (image.Icon.Length == 0 || !IconPainter.Draw(image.Icon, r, c, time))
+            Rounded(r, image.CornerRadius * (r.Height / MathF.Max(1, image.Height)), c);
+    }
+
+    private static void DrawRadial(UIImage image, Rectangle r, Color c, float fill)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float radius = MathF.Min(r.Width, r.Height) / 2;
+        // raylib's angles grow clockwise on screen from +x; origin 0 is the top.
+        float start = -90f + 90f * (image.FillOrigin & 3);
+        float sweep = 360f * fill;
+        float a0 = image.FillClockwise ? start : start - sweep, a1 = image.FillClockwise ? start + sweep : start;
+        int segments = Math.Max(8, (int)(sweep / 6));
+        if (image.Icon == "ring") Raylib.DrawRing(centre, radius * 0.72f, radius, a0, a1, segments, c);
+        else Raylib.DrawCircleSector(centre, radius, a0, a1, segments, c);
+    }
+
+    private void DrawText(UITextField field, Vector2 origin, float kx, float ky, float alpha, bool grayed)
+    {
+        if (field.Text.Length == 0) return;
+        float size = TextLayout.Layout(field, font, lines);
+        var color = UiColors.From(field.Color, alpha, grayed);
+        var outline = field.OutlineColor != 0 ? UiColors.From(field.OutlineColor, alpha, grayed) : default;
+        float drawSize = size * ky;
+        if (drawSize < 3) return;
+        var text = field.Text.AsSpan();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var at = origin + new Vector2(line.X * kx, line.Y * ky);
+            var slice = text.Slice(line.Start, line.Length);
+            font.DrawLine(slice, at, drawSize, color, outline, field.OutlineWidth * ky);
+            if (field.Bold) font.DrawLine(slice, at + new Vector2(MathF.Max(1, drawSize * 0.03f), 0), drawSize, color);
+        }
+    }
+
+    private void DrawGraph(UIGraph graph, Rectangle r, Vector2 origin, float k, float alpha, bool grayed)
+    {
+        if (graph.FillColor != 0)
+        {
+            var c = UiColors.From(graph.FillColor, alpha, grayed);
+            if (graph.Shape == GraphShape.Ellipse)
+                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
+            else if (graph.Shape == GraphShape.Rect) Rounded(r, graph.CornerRadius * k, c);
+        }
+        if (graph.LineColor != 0 && graph.LineWidth > 0)
+        {
+            var lc = UiColors.From(graph.LineColor, alpha, grayed);
+            if (graph.Shape == GraphShape.Ellipse)
+                Raylib.DrawEllipseLines((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, lc);
+            else if (graph.Shape == GraphShape.Rect)
+            {
+                float radius = graph.CornerRadius * k, shortSide = MathF.Max(1, MathF.Min(r.Width, r.Height));
+                Raylib.DrawRectangleRoundedLinesEx(r, Math.Clamp(2 * radius / shortSide, 0, 1), 8, graph.LineWidth * k, lc);
+            }
+        }
+        if (graph.HasObjectHost && graph.ObjectHost.ActiveInHierarchy)
+            world.DrawHosted(graph.ObjectHost, origin, k, screenWidth, screenHeight);
+    }
+
+    public void Dispose() { }
+}
