@@ -21,7 +21,7 @@ internal static class PeopleAndMarkers
         keeper.Clips("_Idle", "_RunNormal", "_RunGet", "_IdleGet");
         scene.Obj("MoneyMovePos", keeper, 0, 1.1f, 0.2f);
         keeper.Panel("UIPanel", "RoleColliderTime", 0, 2.15f, 0, 0.008f);
-        keeper.Panel("UIPanelMsg", "NpcChatterCom", 0, 2.7f, 0, 0.01f);
+        keeper.Panel("UIPanelMsg", "NpcChatterCom", 0, 2.5f, 0, 0.0065f);
         keeper.AddComponent<CharacterCtrl>();
         return keeper;
     }
@@ -54,9 +54,9 @@ internal static class PeopleAndMarkers
     {
         var guide = scene.CreateObject("GuideCtrl");
         var bills = register1.Find("CashRegister")!.Position;
-        scene.Obj("CollectMoney", guide, bills.X, 1.6f, bills.Z).Model(ModelNames.Marker, 0xFFC107FF);
+        scene.Obj("CollectMoney", guide, bills.X, 1.3f, bills.Z).Model(ModelNames.Marker, 0xFFC107FF).LocalScale = new Vector3(1.6f);
         var stand = firstStand.Position;
-        scene.Obj("BuyFirstStand", guide, stand.X, 2.6f, stand.Z).Model(ModelNames.Marker, 0xFFC107FF);
+        scene.Obj("BuyFirstStand", guide, stand.X, 2.4f, stand.Z).Model(ModelNames.Marker, 0xFFC107FF).LocalScale = new Vector3(1.6f);
         guide.AddComponent<GuideCtrl>();
         return guide;
     }

@@ -45,11 +45,11 @@ public static class ShopLayout
     public const float FirstYardRowZ = ShopDepth + 3.4f;
 
     /// <summary>The first screen: the keeper between register 1 and the first kind's stands.</summary>
-    public static readonly Vector3 KeeperStart = new(3.6f, 0, 4.3f);
+    public static readonly Vector3 KeeperStart = new(3.8f, 0, 4.2f);
     /// <summary>The camera relative to the keeper: up and back towards the street, looking in.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 12.5f, -8.2f);
+    public static readonly Vector3 CameraOffset = new(0, 14f, -9.5f);
     /// <summary>What the camera looks at relative to the keeper (a little ahead, so the aisle shows).</summary>
-    public static readonly Vector3 CameraLookAhead = new(0, 0, 1.4f);
+    public static readonly Vector3 CameraLookAhead = new(0, 0, 2.2f);
 
     public static readonly Vector3 Register1 = new(4.2f, 0, 2.5f);
     public static readonly Vector3 Register2 = new(-4.2f, 0, 2.5f);
