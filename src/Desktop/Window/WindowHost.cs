@@ -125,7 +125,12 @@ public static class WindowHost
     private static void ApplyLanguage(Scene scene, string? lang)
     {
         if (lang == null) return;
+        int page = lang == "en" ? 1 : 0;
         var save = scene.FindComponent<SaveDataCtrl>();
-        if (save != null) save.LanguageData = lang == "en" ? 1 : 0;
+        if (save != null) save.LanguageData = page;
+        // The HUD may already have read the saved language at start-up; flip it through its own switch.
+        var root = UIRoot.Of(scene);
+        for (int i = 0; i < root.ChildCount; i++)
+            if (root.GetChildAt(i) is UI_MainUI hud && hud.LanguagePage != page) hud.setLanguage();
     }
 }
