@@ -126,11 +126,9 @@ public partial class UI_MainUI
     private AdditionDataClassify? RunningBoostRow()
     {
         int id = SaveDataCtrl.Instance!.CurrSelectAdditionType;
-        foreach (var row in ConfigTables.LoadAdditionData(Scene().Resources)) if (row.Id == id) return row;
+        foreach (var row in ConfigTables.LoadAdditionData(MainSceneManager.Instance!.Scene.Resources)) if (row.Id == id) return row;
         return null;
     }
-
-    private Scene Scene() => MainSceneManager.Instance!.Scene;
 
     /// <summary>Opens the compensation dialog for a customer lying dizzy.</summary>
     public void OpenCompensateDialog(NpcCtr npcCtr) => ShowCompensateInfo(npcCtr);

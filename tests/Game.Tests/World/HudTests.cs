@@ -133,4 +133,20 @@ public class HudTests
         Assert.Equal(0, hud.m_c7.SelectedIndex);
         Assert.True(CharacterCtrl.Instance!.IsCanTouchMove);
     }
+
+    [Fact]
+    public void A_restore_with_a_running_boost_shows_its_time_and_title()
+    {
+        using var first = GameHarness.Start();
+        first.Save.CurrSelectAdditionType = 6;
+        first.Save.CurrAdditionSumTime = 65;
+        first.Save.DoSaveData();
+        using var game = first.Restart();
+        var hud = game.Manager.uI_MainUI;
+        var row = ConfigTables.LoadAdditionData(game.Scene.Resources).First(r => r.Id == 6);
+        Assert.Equal("(01:05)", hud.m_n9.m_n10.Text);
+        Assert.Equal(row.TitleCN, hud.m_n9.m_n9.Text);
+        Assert.Equal(string.IsNullOrEmpty(row.PlantTypeCN) ? "" : "(" + row.PlantTypeCN + ")", hud.m_n9.m_n13.Text);
+        Assert.Equal(1, hud.m_c3.SelectedIndex);
+    }
 }
