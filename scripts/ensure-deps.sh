@@ -22,6 +22,8 @@ ensure_dotnet() {
 # The native raylib library opens libGL and the X11 client libraries at run time.
 ensure_window_libs() {
   local missing=()
+  # The window's font (Latin + CJK glyphs in one face); without it Chinese text cannot show.
+  [ -f /usr/share/fonts/truetype/wqy/wqy-microhei.ttc ] || apt_install fonts-wqy-microhei || echo "Chinese text needs the font package fonts-wqy-microhei (not installed)." >&2
   for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1; do
     ldconfig -p 2>/dev/null | grep -q "$lib" || missing+=("$lib")
   done
