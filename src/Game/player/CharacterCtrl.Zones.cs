@@ -104,9 +104,6 @@ public sealed partial class CharacterCtrl
         if (uI_RoleColliderTime?.m_n1 != null) uI_RoleColliderTime.m_n1.FillAmount = fill;
     }
 
-    /// <summary>The ring's fill amount as last set (0 to above 1).</summary>
-    public float RingFill => uI_RoleColliderTime?.m_n1?.FillAmount ?? time / DwellSteps;
-
     private void RepeatingAction(GameObject zone)
     {
         switch (zone.Tag)
