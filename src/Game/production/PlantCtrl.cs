@@ -34,6 +34,7 @@ public sealed class PlantCtrl : Component
     private GameObject needResourcesCollider = null!;
     private UI_PlantColliderTime? plantColliderTime;
     private UI_plantNeed? plantNeed;
+    private GameObject[] fruitSlots = [];
 
     protected override void Awake()
     {
@@ -46,6 +47,10 @@ public sealed class PlantCtrl : Component
         needObjAction = Child("needObjAction");
         needResourcesCollider = Child("needResourcesCollider");
         needObjAction.SetActive(false);
+        var slots = new List<GameObject>(3);
+        for (var slot = treeData.Find("guoshi0"); slot != null; slot = treeData.Find("guoshi" + slots.Count))
+            slots.Add(slot);
+        fruitSlots = slots.ToArray();
     }
 
     private GameObject Child(string path) =>
@@ -69,13 +74,15 @@ public sealed class PlantCtrl : Component
         this.plantLockDataClassify = plantLockDataClassify;
         plantLockDataClassifyMoneyIndex = moneyIndex;
         SetPlantState();
-        for (int i = 0; i < plantData.FriutState.Length; i++)
+        for (int i = 0; i < SlotCount; i++)
             Fruit(i).GetComponent<FruitGrowCtrl>()!.InitData(this, i);
     }
 
-    private GameObject Fruit(int index) => treeData.Find(FruitName(index))!;
+    // A record whose slot count disagrees with the stand's fruit objects (a hand-edited save) shows the slots
+    // both have rather than failing the whole start-up.
+    private int SlotCount => Math.Min(plantData.FriutState.Length, fruitSlots.Length);
 
-    private static string FruitName(int index) => index switch { 0 => "guoshi0", 1 => "guoshi1", 2 => "guoshi2", _ => "guoshi" + index };
+    private GameObject Fruit(int index) => fruitSlots[index];
 
     /// <summary>Shows the stand according to its saved state; an unknown state leaves it as it is.</summary>
     public void SetPlantState()
@@ -126,7 +133,7 @@ public sealed class PlantCtrl : Component
 
     private void RefreshFruit()
     {
-        for (int i = 0; i < plantData.FriutState.Length; i++)
+        for (int i = 0; i < SlotCount; i++)
         {
             var fruit = Fruit(i);
             int state = plantData.FriutState[i];

@@ -227,4 +227,20 @@ public class StartUpTests
         Assert.Equal((-1, 6, 102), (station.CuurentState, station.UnlockLevel, station.CDTimeTarget));
         Assert.Contains(kinds[^1].Name + "3", JsonDocument.Parse(game.Store.GetString("PlantData")).RootElement.EnumerateObject().Select(p => p.Name));
     }
+
+    [Fact]
+    public void A_hand_edited_record_with_more_slots_than_its_stand_has_fruit_still_starts()
+    {
+        using var first = GameHarness.Start();
+        int single = first.Manager.PlantLockDataClassifyList.FindIndex(k => k.PlantFriutType == 1);
+        string id = first.StandId(single, 1);
+        var record = first.Save.PlantDataDic[id];
+        record.PlantState = (int)PlantState.Unlock;
+        record.FriutState = [3, 3, 1];
+        record.FriutGrowRate = [25, 25, 25];
+        first.Save.DoSaveData();
+
+        using var game = first.Restart();
+        Assert.Equal(Vector3.One, game.Manager.StandObject(id).Find("treeData/guoshi0")!.LocalScale);
+    }
 }
