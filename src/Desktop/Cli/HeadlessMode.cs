@@ -18,23 +18,24 @@ public sealed class HeadlessMode
     /// <summary>Plug-ins called around every frame, in order (autoplayer, replay, recorder, report…).</summary>
     public List<IHeadlessFrameHook> Hooks { get; } = new();
 
+    /// <summary>The run's wall clock; null for the machine's. Recorded and replayed runs move it with game time.</summary>
+    public Greengrocer.Engine.IWallClock? WallClock { get; set; }
+
     /// <summary>Asks the running loop to stop after the current frame; the end-of-run save still happens.</summary>
     public void RequestStop() => stopRequested = true;
 
     public static int Run(GameOptions options, TextWriter stdout, TextWriter stderr)
     {
         var mode = new HeadlessMode();
-        if (options.Bot) mode.Hooks.Add(new InputSourceHook(session => new Greengrocer.Game.Autoplay.AutoPlayer(session.Scene)));
         foreach (var line in PendingFeatures(options)) stderr.WriteLine(line);
+        if (!AutoplayHooks.AddTo(mode, options, stderr)) return 2;
         return mode.Execute(options, stdout, stderr);
     }
 
     /// <summary>The options whose plug-ins are not part of this build yet, each with a line saying so.</summary>
     public static IEnumerable<string> PendingFeatures(GameOptions options)
     {
-        if (options.ReportPath != null) yield return "--report is not available yet; no report is written.";
-        if (options.RecordPath != null) yield return "--record is not available yet; no input is recorded.";
-        if (options.ReplayPath != null) yield return "--replay is not available yet; no input is replayed.";
+        yield break;
     }
 
     public int Execute(GameOptions options, TextWriter stdout, TextWriter stderr)
@@ -47,6 +48,7 @@ public sealed class HeadlessMode
                 Store = store,
                 Seed = options.Seed,
                 Reset = options.Reset,
+                WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
             });
 
@@ -58,9 +60,21 @@ public sealed class HeadlessMode
             {
                 for (; frame < frames && !stopRequested; frame++)
                 {
-                    for (int h = 0; h < Hooks.Count; h++) Hooks[h].BeforeFrame(session, frame);
-                    session.Step(FrameSeconds);
-                    for (int h = 0; h < Hooks.Count; h++) Hooks[h].AfterFrame(session, frame);
+                    try
+                    {
+                        for (int h = 0; h < Hooks.Count; h++) Hooks[h].BeforeFrame(session, frame);
+                        session.Step(FrameSeconds);
+                        for (int h = 0; h < Hooks.Count; h++) Hooks[h].AfterFrame(session, frame);
+                    }
+                    catch (Exception e)
+                    {
+                        // Nothing is saved: a store left by a broken frame could not be trusted.
+                        stderr.WriteLine(e is Greengrocer.Game.Autoplay.InvariantViolationException
+                            ? $"The run stopped. {e.Message}"
+                            : $"The run stopped at game second {frame * (double)FrameSeconds:F2} (frame {frame}): {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+                        stderr.WriteLine("Nothing was saved at the end of this run.");
+                        return 1;
+                    }
                 }
             }
             clock.Stop();

@@ -13,6 +13,13 @@ public sealed record HeadlessSummary(
     bool Interrupted,
     bool Saved)
 {
+    /// <summary>Customers who paid during the run (watched runs only).</summary>
+    public int? CustomersServed { get; set; }
+    /// <summary>Stands bought at the end of the run (watched runs only).</summary>
+    public int? StandsBought { get; set; }
+    /// <summary>Level → game second it was reached (watched runs only).</summary>
+    public IReadOnlyList<KeyValuePair<int, double>>? LevelTimes { get; set; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -26,6 +33,15 @@ public sealed record HeadlessSummary(
             if (Level is int level) w.WriteNumber("level", level); else w.WriteNull("level");
             w.WriteBoolean("interrupted", Interrupted);
             w.WriteBoolean("saved", Saved);
+            if (CustomersServed is int served) w.WriteNumber("customersServed", served);
+            if (StandsBought is int bought) w.WriteNumber("standsBought", bought);
+            if (LevelTimes != null)
+            {
+                w.WriteStartObject("levelTimes");
+                foreach (var (reached, seconds) in LevelTimes)
+                    w.WriteNumber(reached.ToString(System.Globalization.CultureInfo.InvariantCulture), Math.Round(seconds, 3));
+                w.WriteEndObject();
+            }
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

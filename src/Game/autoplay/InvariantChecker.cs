@@ -1,0 +1,145 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game.Autoplay;
+
+/// <summary>
+/// Rules a running shop must keep on every frame, checked after each step of a long run:
+/// money is never negative and every unit is accounted for (the player's money moves only from the piles
+/// at the registers and into the prices of stands and houses); no customer is in two queues or twice in one;
+/// every standing place marked occupied has exactly one customer there, who is not also queueing; and the
+/// pool never holds an object that is still in use. A broken rule throws <see cref="InvariantViolationException"/>.
+/// </summary>
+public sealed class InvariantChecker
+{
+    private readonly ShopView shop;
+    private readonly HashSet<NpcCtr> queued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<GameObject> parked = new(ReferenceEqualityComparer.Instance);
+    private long total, cash, spent;
+    private readonly long startTotal;
+
+    public InvariantChecker(ShopView shop)
+    {
+        this.shop = shop;
+        total = startTotal = shop.Save.MoneyData.MoneyTotal;
+        cash = Cash();
+        spent = Spent();
+    }
+
+    /// <summary>Money collected from the registers since the checks began.</summary>
+    public long Collected { get; private set; }
+    /// <summary>Money paid into stands and houses since the checks began.</summary>
+    public long SpentSinceStart { get; private set; }
+    /// <summary>Money the customers paid at the registers since the checks began.</summary>
+    public long Taken { get; private set; }
+
+    /// <summary>Checks every rule; <paramref name="where"/> (e.g. "game second 12.5") goes into the message.</summary>
+    public void Check(string where)
+    {
+        CheckMoney(where);
+        CheckCustomers(where);
+        CheckPool(where);
+    }
+
+    private void CheckMoney(string where)
+    {
+        var money = shop.Save.MoneyData;
+        if (money.MoneyTotal < 0) Fail(where, $"the player's money is negative ({money.MoneyTotal}).");
+        if (money.MoneyCash1 < 0) Fail(where, $"register 1 holds negative money ({money.MoneyCash1}).");
+        if (money.MoneyCash2 < -1) Fail(where, $"register 2 holds negative money ({money.MoneyCash2}).");
+
+        long totalNow = money.MoneyTotal, cashNow = Cash(), spentNow = Spent();
+        long paidIn = spentNow - spent;
+        long collected = totalNow - total + paidIn;
+        long taken = cashNow - cash + collected;
+        if (paidIn < 0) Fail(where, $"the money paid into stands and houses went down by {-paidIn}.");
+        if (collected < 0) Fail(where, $"the player's money fell by {-collected} more than was paid into stands and houses.");
+        if (taken < 0) Fail(where, $"{-taken} left the registers' piles without reaching the player's money.");
+        Collected += collected;
+        SpentSinceStart += paidIn;
+        Taken += taken;
+        total = totalNow;
+        cash = cashNow;
+        spent = spentNow;
+    }
+
+    /// <summary>The player's money at the start of the checks; money now = this + <see cref="Collected"/> − <see cref="SpentSinceStart"/>.</summary>
+    public long StartMoney => startTotal;
+
+    private long Cash()
+    {
+        var money = shop.Save.MoneyData;
+        return Math.Max(0, money.MoneyCash1) + Math.Max(0, money.MoneyCash2);
+    }
+
+    private long Spent()
+    {
+        long sum = 0;
+        foreach (var record in shop.Save.PlantDataDic.Values) sum += record.FillMoney;
+        foreach (var record in shop.Save.HouseDataDic.Values) sum += record.FillMoney;
+        return sum;
+    }
+
+    private void CheckCustomers(string where)
+    {
+        queued.Clear();
+        foreach (var register in shop.Registers)
+        {
+            foreach (var npc in register.NpcQueue)
+            {
+                if (!queued.Add(npc)) Fail(where, $"customer {npc.GameObject.Name} stands in two queues (or twice in one).");
+                if (!npc.GameObject.ActiveInHierarchy) Fail(where, $"customer {npc.GameObject.Name} is queueing at {register.GameObject.Name} but is not in the shop.");
+            }
+        }
+
+        var customers = shop.Manager.NpcCtrs;
+        foreach (var record in shop.Save.PlantDataDic.Values)
+        {
+            for (int j = 0; j < record.NpcPosState.Length; j++)
+            {
+                int state = record.NpcPosState[j];
+                if (state == (int)PosState.None) continue;
+                int there = 0;
+                NpcCtr? queuedHolder = null;
+                foreach (var npc in customers)
+                {
+                    bool holds = state == (int)PosState.VertigoOccupy
+                        ? npc.PlantDataVertigoTree == record && npc.PlantDataVertigoTreePosIndex == j
+                        : npc.plantData == record && npc.tempPosIndex == j;
+                    if (!holds) continue;
+                    // A customer remembers its stand after taking the fruit; once it queues it has left the place.
+                    if (state == (int)PosState.StandOccupy && queued.Contains(npc)) { queuedHolder = npc; continue; }
+                    there++;
+                }
+                if (there == 0 && queuedHolder != null)
+                    Fail(where, $"customer {queuedHolder.GameObject.Name} queues at a register and still holds standing place {j} of {record.PlantId}.");
+                if (there == 0) Fail(where, $"standing place {j} of {record.PlantId} is marked occupied but no customer in the shop holds it.");
+                if (there > 1) Fail(where, $"standing place {j} of {record.PlantId} is held by {there} customers.");
+            }
+        }
+    }
+
+    private void CheckPool(string where)
+    {
+        var pool = shop.Pool;
+        if (pool == null) return;
+        parked.Clear();
+        foreach (var list in pool.hideObjectDic.Values)
+        {
+            foreach (var obj in list)
+            {
+                if (!parked.Add(obj)) Fail(where, $"the pool lists {obj.Name} twice, so it would hand it to two users.");
+                if (obj.ActiveSelf || obj.Parent != pool.GameObject)
+                    Fail(where, $"the pool holds {obj.Name} while it is in use ({(obj.ActiveSelf ? "shown" : "moved out of the pool")}).");
+            }
+        }
+        foreach (var npc in shop.Manager.NpcCtrs)
+            if (parked.Contains(npc.GameObject)) Fail(where, $"customer {npc.GameObject.Name} is in the shop and parked in the pool.");
+        foreach (var item in shop.Keeper.HoldList)
+            if (parked.Contains(item)) Fail(where, $"{item.Name} is on the keeper's stack and parked in the pool.");
+        foreach (var register in shop.Registers)
+            foreach (var bill in register.moneyObj)
+                if (parked.Contains(bill)) Fail(where, $"a bill of {register.GameObject.Name}'s pile ({bill.Name}) is parked in the pool.");
+    }
+
+    private static void Fail(string where, string what) => throw new InvariantViolationException($"Invariant broken at {where}: {what}");
+}

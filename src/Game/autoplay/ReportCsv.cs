@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text;
+
+namespace Greengrocer.Game.Autoplay;
+
+/// <summary>The report as comma-separated values, one header line and one line per sample.</summary>
+public static class ReportCsv
+{
+    public const string Header = "game_seconds,level,money,stands_bought,customers_served,customers_in_shop,uncollected_money,stands_in_need";
+
+    public static string Render(IReadOnlyList<ReportRow> rows)
+    {
+        var text = new StringBuilder();
+        text.Append(Header).Append('\n');
+        foreach (var r in rows)
+        {
+            text.Append(r.GameSeconds.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.Level.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.Money.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.StandsBought.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.CustomersServed.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.CustomersInShop.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.UncollectedMoney.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.StandsInNeed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+        return text.ToString();
+    }
+}

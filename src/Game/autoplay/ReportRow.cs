@@ -1,0 +1,12 @@
+namespace Greengrocer.Game.Autoplay;
+
+/// <summary>One sample of a run's balance report, taken once per game minute.</summary>
+public readonly record struct ReportRow(
+    double GameSeconds,
+    int Level,
+    int Money,
+    int StandsBought,
+    int CustomersServed,
+    int CustomersInShop,
+    int UncollectedMoney,
+    int StandsInNeed);

@@ -1,0 +1,49 @@
+namespace Greengrocer.Game.Autoplay;
+
+/// <summary>
+/// Figures of a run that the scene does not keep itself: customers served (a customer leaves a register's
+/// queue only once it has paid), stands bought, and the game second at which each level was reached.
+/// Call <see cref="Observe"/> after every frame.
+/// </summary>
+public sealed class RunStats
+{
+    private readonly ShopView shop;
+    private HashSet<NpcCtr> queued = new(ReferenceEqualityComparer.Instance);
+    private HashSet<NpcCtr> queuedNow = new(ReferenceEqualityComparer.Instance);
+    private readonly List<KeyValuePair<int, double>> levelTimes = new();
+    private int level;
+
+    public RunStats(ShopView shop)
+    {
+        this.shop = shop;
+        level = shop.Save.UnlockPlantLevel;
+        levelTimes.Add(new(level, 0));
+        StandsBought = shop.BoughtStands();
+    }
+
+    public int CustomersServed { get; private set; }
+    public int StandsBought { get; private set; }
+    /// <summary>Level → game second it was reached; the level the run started at is reached at 0.</summary>
+    public IReadOnlyList<KeyValuePair<int, double>> LevelTimes => levelTimes;
+
+    public void Observe(double gameSeconds)
+    {
+        queuedNow.Clear();
+        foreach (var register in shop.Registers)
+            foreach (var npc in register.NpcQueue) queuedNow.Add(npc);
+        foreach (var npc in queued)
+            if (!queuedNow.Contains(npc)) CustomersServed++;
+        (queued, queuedNow) = (queuedNow, queued);
+
+        int now = shop.Save.UnlockPlantLevel;
+        if (now != level)
+        {
+            StandsBought = shop.BoughtStands();
+            for (int l = level + 1; l <= now; l++) levelTimes.Add(new(l, gameSeconds));
+            level = now;
+        }
+    }
+
+    /// <summary>Counts the bought stands afresh (the per-frame look only does it when the level moves).</summary>
+    public void Refresh() => StandsBought = shop.BoughtStands();
+}
