@@ -19,7 +19,7 @@ public sealed class UiRenderer : IDisposable
     private readonly List<TextLine> lines = new();
     private readonly List<(UIPanel Panel, float Depth, Vector2 Screen)> panels = new();
     private static readonly Comparison<(UIPanel Panel, float Depth, Vector2 Screen)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
-    private float time;
+    private float time, maxPanelScale = 1f;
     private int screenWidth, screenHeight;
 
     public UiRenderer(GameFont font, SceneRenderer world)
@@ -36,9 +36,10 @@ public sealed class UiRenderer : IDisposable
         time += scene.Clock.DeltaTime;
         screenWidth = width;
         screenHeight = height;
+        float k = root.ContentScale;
+        maxPanelScale = 0.8f * k;
         DrawLabels();
         DrawWorldPanels(root);
-        float k = root.ContentScale;
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
     }
 
@@ -77,6 +78,8 @@ public sealed class UiRenderer : IDisposable
             var ui = panel.UI!;
             var scale = panel.GameObject.LossyScale;
             float k = panel.UnitsPerPixel * MathF.Abs(scale.X) * CameraRig.PixelsPerUnit(depth, screenHeight);
+            // Close to the camera a bubble would swallow the screen; keep it at most the HUD's own size.
+            k = MathF.Min(k, maxPanelScale);
             if (k * ui.Width < 2) continue;
             var origin = screen - new Vector2(panel.Pivot.X * ui.Width, panel.Pivot.Y * ui.Height) * k;
             // The hosted component is the tree's top: draw it at the projected spot, ignoring its own x/y.

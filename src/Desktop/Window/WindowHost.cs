@@ -33,7 +33,9 @@ public static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Multisampling quadruples the rasteriser's work, which software GL (Xvfb, VMs) cannot afford.
+        var flags = ConfigFlags.ResizableWindow;
+        if (Environment.GetEnvironmentVariable("GREENGROCER_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         if (!screenshot && !bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(120, options.WindowWidth), Math.Max(200, options.WindowHeight), Title);
@@ -48,6 +50,8 @@ public static class WindowHost
         var audio = RaylibAudio.Open(log);
         var font = GameFont.Load(log);
         var store = StoreFiles.Open(options, Console.Error);
+        bool late = bench && options.BenchScenario == "late";
+        if (late) LateGameScene.WriteStore(store, options.Seed);
         var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         int exit = 0;
         try
@@ -56,14 +60,14 @@ public static class WindowHost
             {
                 Store = store,
                 Seed = options.Seed,
-                Reset = options.Reset,
+                Reset = options.Reset && !late,
                 Input = input,
                 Audio = audio,
                 Log = log,
                 Services = new SceneServices().With<ITextMeasurer>(font),
             });
             ApplyLanguage(session.Scene, options.Lang);
-            if (bench && options.BenchScenario == "late") LateGameScene.Prepare(session, log);
+            if (late) LateGameScene.AddCustomers(session);
 
             using var models = new ModelCache(log);
             models.WarmUp();
@@ -94,17 +98,19 @@ public static class WindowHost
                 ui.Draw(session.Scene, root, w, h);
                 bool last = (screenshot || bench) && frame + 1 >= frames;
                 if (screenshot && last && !ScreenCapture.Write(options.ScreenshotPath!, log)) exit = 1;
+                // A picture of the bench's last frame, for looking at what was measured.
+                if (bench && last && Environment.GetEnvironmentVariable("GREENGROCER_BENCH_SHOT") is { Length: > 0 } benchShot)
+                    ScreenCapture.Write(benchShot, log);
                 if (!screenshot && !bench && Raylib.IsKeyPressed(KeyboardKey.F12))
                 {
                     var shot = ScreenCapture.NextKeyShotPath();
                     if (ScreenCapture.Write(shot, log)) log($"Greengrocer: screenshot written to {Path.GetFullPath(shot)}");
                 }
-                Rlgl.DrawRenderBatchActive();
-                double totalBeforeSwap = clock.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
+                // The bench runs without vsync or a frame cap, so the swap holds only the rasteriser's work.
+                double totalMs = clock.Elapsed.TotalMilliseconds;
                 if (startupMs < 0) startupMs = startup.Elapsed.TotalMilliseconds;
-                // Bench frames count the work, not the wait for the display.
-                if (bench && frame > 0) stats.Add(totalBeforeSwap, logicMs, totalBeforeSwap - logicMs);
+                if (bench && frame > 0) stats.Add(totalMs, logicMs, totalMs - logicMs);
                 if (last) break;
             }
             if (bench) Console.Out.WriteLine(stats.ToJson(options.BenchScenario, startupMs, world.DrawnObjects, world.DrawCalls));
