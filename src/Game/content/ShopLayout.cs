@@ -45,7 +45,7 @@ public static class ShopLayout
     public const float FirstYardRowZ = ShopDepth + 3.4f;
 
     /// <summary>The first screen: the keeper between register 1 and the first kind's stands.</summary>
-    public static readonly Vector3 KeeperStart = new(3.8f, 0, 4.2f);
+    public static readonly Vector3 KeeperStart = new(3.6f, 0, 4.3f);
     /// <summary>The camera relative to the keeper: up and back towards the street, looking in.</summary>
     public static readonly Vector3 CameraOffset = new(0, 14f, -9.5f);
     /// <summary>What the camera looks at relative to the keeper (a little ahead, so the aisle shows).</summary>
