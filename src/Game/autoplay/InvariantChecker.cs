@@ -4,8 +4,10 @@ namespace Greengrocer.Game.Autoplay;
 
 /// <summary>
 /// Rules a running shop must keep on every frame, checked after each step of a long run:
-/// money is never negative and every unit is accounted for (the player's money moves only from the piles
-/// at the registers and into the prices of stands and houses); no customer is in two queues or twice in one;
+/// money is never negative and every unit is accounted for: the player's money grows only by what is
+/// collected from the registers' piles and shrinks only by what is paid into stands and houses, nothing
+/// leaves a pile without reaching the player, and money comes into the shop only as the payment of a
+/// customer at a till; no customer is in two queues or twice in one;
 /// every standing place marked occupied has exactly one customer there, who is not also queueing; and the
 /// pool never holds an object that is still in use. A broken rule throws <see cref="InvariantViolationException"/>.
 /// </summary>
@@ -54,6 +56,8 @@ public sealed class InvariantChecker
         if (paidIn < 0) Fail(where, $"the money paid into stands and houses went down by {-paidIn}.");
         if (collected < 0) Fail(where, $"the player's money fell by {-collected} more than was paid into stands and houses.");
         if (taken < 0) Fail(where, $"{-taken} left the registers' piles without reaching the player's money.");
+        if (taken > 0 && taken > MostPayable())
+            Fail(where, $"{taken} came into the piles or the player's money, more than the {MostPayable()} the customers at the tills can have paid.");
         Collected += collected;
         SpentSinceStart += paidIn;
         Taken += taken;
@@ -64,6 +68,16 @@ public sealed class InvariantChecker
 
     /// <summary>The player's money at the start of the checks; money now = this + <see cref="Collected"/> − <see cref="SpentSinceStart"/>.</summary>
     public long StartMoney => startTotal;
+
+    // A customer pays once, while it queues with its fruit handed over; a boost may double the price.
+    private long MostPayable()
+    {
+        long most = 0;
+        foreach (var register in shop.Registers)
+            foreach (var npc in register.NpcQueue)
+                if (npc.fruitObj != null && npc.plantDataClassify != null) most += 2L * npc.plantDataClassify.FruitPrice;
+        return most;
+    }
 
     private long Cash()
     {
