@@ -121,10 +121,11 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.Marker, ModelKind.Marker);
         var g = m.Part("arrow", tintable: true).Geometry;
-        g.Push(new Vector3(0, 0.28f, 0), new Vector3(180, 0, 0));
-        g.Frustum(Vector3.Zero, 0.2f, 0, 0.28f, 4, 0xFFB52EFF, smooth: false);
+        // A fat arrow pointing down: a square head under a round shaft.
+        g.Push(new Vector3(0, 0.3f, 0), new Vector3(180, 45, 0));
+        g.Frustum(Vector3.Zero, 0.24f, 0, 0.3f, 4, 0xFFB52EFF, smooth: false);
         g.Pop();
-        g.Box(new Vector3(0, 0.28f, 0), new Vector3(0.14f, 0.32f, 0.14f), 0xFFC94AFF);
+        g.Frustum(new Vector3(0, 0.28f, 0), 0.09f, 0.09f, 0.32f, 8, 0xFFC94AFF);
         return m;
     }
 

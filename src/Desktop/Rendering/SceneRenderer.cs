@@ -105,7 +105,11 @@ public sealed class SceneRenderer : IDisposable
         if (!InView(model, world)) return;
         var def = model.Definition;
         var pose = PoseOf(obj, def, world);
+        if (def.Kind == ModelKind.Spinner) world = OverDizzyHead(obj, world);
         var toDrawing = world * CameraRig.Mirror;
+        // A mirrored object (negative scale) turns its faces inside out; draw both sides of it.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
         Color tint = visual.Tint == 0 ? Color.White
             : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
         for (int p = 0; p < def.Parts.Count; p++)
@@ -119,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(model.Meshes[p], shader.Material, m);
             DrawCalls++;
         }
+        if (mirrored) Rlgl.EnableBackfaceCulling();
         DrawnObjects++;
         if (visual.BlobShadow)
         {
@@ -188,6 +193,19 @@ public sealed class SceneRenderer : IDisposable
             default:
                 return Pose.Rest;
         }
+    }
+
+    // Dizzy stars hang on the head bone, which stands upright in the scene; the host lays the body down, so
+    // the stars follow the head to where it lies.
+    private Matrix4x4 OverDizzyHead(GameObject obj, Matrix4x4 world)
+    {
+        var a = AnimatorOf(obj);
+        if (a == null || PoseSolver.MotionOf(a.CurrentClip, out _) != CharacterMotion.Dizzy) return world;
+        var lying = PoseSolver.Character(a.CurrentClip, a.ClipAge);
+        var head = Vector3.Transform(new Vector3(0, 1.34f, 0), lying.Body) + new Vector3(0, 0.3f, 0);
+        var body = a.GameObject.LocalToWorld;
+        world.Translation = Vector3.Transform(head, body);
+        return world;
     }
 
     // The clip player that drives an object: its own, an ancestor's (a character's model child) or, for a
