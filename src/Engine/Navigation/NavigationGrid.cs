@@ -6,7 +6,7 @@ namespace Greengrocer.Engine;
 /// The baked walkable area: square cells on the floor plane, each walkable or not, with A* over
 /// 8 neighbours (no cutting past blocked corners) and straight-line visibility along the cells.
 /// </summary>
-internal sealed class NavigationGrid
+internal sealed partial class NavigationGrid
 {
     private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
     private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
@@ -60,6 +60,13 @@ internal sealed class NavigationGrid
         if (cell == value) return;
         cell = value;
         WalkableCount += value ? 1 : -1;
+    }
+
+    /// <summary>True when three cells lie on one straight line in this order's direction.</summary>
+    public bool Collinear(int a, int b, int c)
+    {
+        int ax = a % Width, az = a / Width, bx = b % Width, bz = b / Width, cx = c % Width, cz = c / Width;
+        return (bx - ax) * (cz - bz) - (bz - az) * (cx - bx) == 0 && (bx - ax) * (cx - bx) + (bz - az) * (cz - bz) > 0;
     }
 
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[x + z * Width];
@@ -177,7 +184,7 @@ internal sealed class NavigationGrid
     }
 
     // The octile distance, weighted: the search heads for the goal instead of fanning out, and the paths it
-    // finds (at most this factor longer) come out nearly straight once string-pulled.
+    // finds (at most this factor longer, in practice a fraction of a percent) straighten out when string-pulled.
     private const float HeuristicWeight = 1.5f;
 
     private static float Heuristic(int x, int z, int gx, int gz)

@@ -47,6 +47,26 @@ public sealed class NavigationWorld
     public bool IsBaked => baked;
     internal NavigationGrid Grid => grid;
 
+    /// <summary>Number of walkable cells in the baked grid (for checks and the debug view).</summary>
+    public int WalkableCellCount { get { EnsureBaked(); return grid.WalkableCount; } }
+
+    /// <summary>The rectangle (world X/Z) the grid covers.</summary>
+    public (Vector2 Min, Vector2 Max) GridBounds
+    {
+        get
+        {
+            EnsureBaked();
+            return (grid.Origin, grid.Origin + new Vector2(grid.Width, grid.Depth) * grid.CellSize);
+        }
+    }
+
+    /// <summary>True when an agent may stand on the point (open ground when no floor was declared).</summary>
+    public bool IsWalkable(Vector3 point)
+    {
+        EnsureBaked();
+        return areas.Count == 0 || grid.IsWalkableAt(point.X, point.Z);
+    }
+
     /// <summary>Marks a floor rectangle (world X/Z) as walkable.</summary>
     public void AddWalkableArea(Vector2 min, Vector2 max)
     {
@@ -154,15 +174,17 @@ public sealed class NavigationWorld
 
         grid.TryCell(a.X, a.Y, out int sx, out int sz);
         grid.TryCell(b.X, b.Y, out int gx, out int gz);
-        if (!grid.Search(sx + sz * grid.Width, gx + gz * grid.Width, cells)) { path.Clear(); return false; }
+        int from0 = sx + sz * grid.Width, to = gx + gz * grid.Width;
+        // Jump points first; the plain search is the safety net that settles whether a way exists at all.
+        if (!grid.JumpSearch(from0, to, cells) && !grid.Search(from0, to, cells)) { path.Clear(); return false; }
 
         raw.Clear();
         raw.Add(a);
         for (int i = 1; i < cells.Count - 1; i++)
         {
-            // Keep only the cells where the grid path turns; string-pulling works over those.
+            // Keep only the cells where the way turns; string-pulling works over those.
             int prev = cells[i - 1], cur = cells[i], next = cells[i + 1];
-            if (cur - prev != next - cur) raw.Add(grid.CellCenter(cur));
+            if (!grid.Collinear(prev, cur, next)) raw.Add(grid.CellCenter(cur));
         }
         raw.Add(b);
 
