@@ -1,0 +1,60 @@
+using System.Numerics;
+using Greengrocer.Desktop.Input;
+using Greengrocer.Engine;
+
+namespace Greengrocer.Desktop.Tests.Input;
+
+public class PointerInputTests
+{
+    // A 720 × 1280 root on a 720 × 1280 screen, with one button in the top-left corner.
+    private static (UIRoot Root, Func<int> Clicks) RootWithButton()
+    {
+        var root = new UIRoot();
+        int clicks = 0;
+        var button = new UIImage { Name = "btn", X = 0, Y = 0, Width = 100, Height = 100 };
+        button.SetClick(() => clicks++);
+        root.AddChild(button);
+        return (root, () => clicks);
+    }
+
+    [Fact]
+    public void A_held_button_is_one_finger_at_the_mouse_with_the_origin_at_the_bottom_left()
+    {
+        var (root, _) = RootWithButton();
+        var input = new InputState();
+        var pointer = new PointerInput();
+        pointer.Apply(input, root, new Vector2(300, 1000), pressed: true, held: true, released: false, 720, 1280);
+        Assert.Equal(1, input.TouchCount);
+        Assert.Equal(new Vector2(300, 280), input.TouchPosition);
+        Assert.True(input.MouseButton0);
+        Assert.False(input.IsEditor);
+        pointer.Apply(input, root, new Vector2(350, 900), pressed: false, held: true, released: false, 720, 1280);
+        Assert.Equal(new Vector2(350, 380), input.TouchPosition);
+        pointer.Apply(input, root, new Vector2(350, 900), pressed: false, held: false, released: true, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+        Assert.False(input.MouseButton0);
+    }
+
+    [Fact]
+    public void A_press_the_hud_takes_clicks_it_and_never_steers_even_when_dragged_off()
+    {
+        var (root, clicks) = RootWithButton();
+        var input = new InputState();
+        var pointer = new PointerInput();
+        pointer.Apply(input, root, new Vector2(50, 50), pressed: true, held: true, released: false, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: false, held: true, released: false, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: false, held: false, released: true, 720, 1280);
+        Assert.Equal(0, clicks()); // released away from the button: no click
+
+        pointer.Apply(input, root, new Vector2(50, 50), pressed: true, held: true, released: false, 720, 1280);
+        pointer.Apply(input, root, new Vector2(52, 50), pressed: false, held: false, released: true, 720, 1280);
+        Assert.Equal(1, clicks());
+        Assert.Equal(0, input.TouchCount);
+
+        // The next press on the floor steers again.
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: true, held: true, released: false, 720, 1280);
+        Assert.Equal(1, input.TouchCount);
+    }
+}
