@@ -54,9 +54,9 @@ internal static class PeopleAndMarkers
     {
         var guide = scene.CreateObject("GuideCtrl");
         var bills = register1.Find("CashRegister")!.Position;
-        scene.Obj("CollectMoney", guide, bills.X, 1.3f, bills.Z).Model(ModelNames.Marker, 0xFFC107FF).LocalScale = new Vector3(1.6f);
+        scene.Obj("CollectMoney", guide, bills.X, 0.55f, bills.Z).Model(ModelNames.Marker, 0xFFC107FF).LocalScale = new Vector3(1.6f);
         var stand = firstStand.Position;
-        scene.Obj("BuyFirstStand", guide, stand.X, 2.4f, stand.Z).Model(ModelNames.Marker, 0xFFC107FF).LocalScale = new Vector3(1.6f);
+        scene.Obj("BuyFirstStand", guide, stand.X, 1.15f, stand.Z - 0.2f).Model(ModelNames.Marker, 0xFFC107FF).LocalScale = new Vector3(1.6f);
         guide.AddComponent<GuideCtrl>();
         return guide;
     }
