@@ -31,9 +31,6 @@ public sealed partial class MainSceneManager
         }
     }
 
-    /// <summary>The value the counter shows now.</summary>
-    public int DisplayedMoney => MoneyCurr;
-
     private void ShowMoney(int value) => uI_MainUI.SetMoneyLabel(value);
 
     /// <summary>Opens register 2, level-gated houses and supply stations as the shop's level allows.</summary>
