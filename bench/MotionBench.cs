@@ -1,13 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Greengrocer.Engine;
+using Greengrocer.Game;
 
 namespace Greengrocer.Bench;
 
 /// <summary>
 /// The cost of everything that moves: 40 agents walking across a 30 × 40 shop with 40 obstacles and 60
 /// trigger zones, a steered body, and 20 tweens in flight. One operation is one second of game time
-/// (60 frames, 50 fixed steps). A second benchmark measures a single path query across the shop.
+/// (60 frames, 50 fixed steps). Two more measure path queries: one across that shop, and ways between
+/// the authored shop's walk points (stands, queue spots, entries and exits, houses), per query.
 /// </summary>
 [MemoryDiagnoser]
 public class MotionBench
@@ -25,9 +27,13 @@ public class MotionBench
     private int nextSpot;
     private long frames;
 
+    private Scene authored = null!;
+    private readonly List<Vector3> walkPoints = new();
+
     [GlobalSetup]
     public void Setup()
     {
+        SetupAuthoredShop();
         scene = new Scene();
         var random = new Random(42);
         scene.Navigation.AddWalkableArea(new Vector2(0, 0), new Vector2(30, 40));
@@ -103,6 +109,25 @@ public class MotionBench
             for (int i = 0; i < agents.Count; i++)
                 if (!agents[i].HasPath) agents[i].SetDestination(NextSpot());
         }
+    }
+
+    private void SetupAuthoredShop()
+    {
+        authored = GameSession.Create(new GameSessionOptions { Log = _ => { } }).Scene;
+        foreach (var obj in authored.AllObjects())
+            if (obj.Name.Contains("Pos") || obj.Name.StartsWith("npc")) walkPoints.Add(obj.Position);
+    }
+
+    private const int AuthoredQueries = 1000;
+
+    /// <summary>Ways between the authored shop's walk points, reported per query.</summary>
+    [Benchmark(OperationsPerInvoke = AuthoredQueries)]
+    public int PathQueryInTheAuthoredShop()
+    {
+        int found = 0, n = walkPoints.Count;
+        for (int k = 0; k < AuthoredQueries; k++)
+            if (authored.Navigation.FindPath(walkPoints[k % n], walkPoints[(k * 7 + 3) % n], path)) found++;
+        return found;
     }
 
     /// <summary>A path from one corner of the shop to the other, round the stands.</summary>
