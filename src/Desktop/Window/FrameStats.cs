@@ -4,11 +4,13 @@ namespace Greengrocer.Desktop.Window;
 public sealed class FrameStats
 {
     private readonly List<double> total = new(), logic = new(), draw = new();
+    private long drawBytes;
 
     public int Count => total.Count;
 
-    public void Add(double totalMs, double logicMs, double drawMs)
+    public void Add(double totalMs, double logicMs, double drawMs, long drawAllocatedBytes = 0)
     {
+        drawBytes += drawAllocatedBytes;
         total.Add(totalMs);
         logic.Add(logicMs);
         draw.Add(drawMs);
@@ -30,9 +32,9 @@ public sealed class FrameStats
         double sumLogic = logic.Sum(), sumDraw = draw.Sum(), sum = sumLogic + sumDraw;
         var ci = System.Globalization.CultureInfo.InvariantCulture;
         return string.Format(ci,
-            "{{\"scenario\":\"{0}\",\"frames\":{1},\"medianMs\":{2:F2},\"p99Ms\":{3:F2},\"maxMs\":{4:F2},\"logicMedianMs\":{5:F2},\"drawMedianMs\":{6:F2},\"logicShare\":{7:F2},\"drawShare\":{8:F2},\"startupToFirstFrameMs\":{9:F0},\"objectsDrawn\":{10},\"drawCalls\":{11}}}",
+            "{{\"scenario\":\"{0}\",\"frames\":{1},\"medianMs\":{2:F2},\"p99Ms\":{3:F2},\"maxMs\":{4:F2},\"logicMedianMs\":{5:F2},\"drawMedianMs\":{6:F2},\"logicShare\":{7:F2},\"drawShare\":{8:F2},\"startupToFirstFrameMs\":{9:F0},\"objectsDrawn\":{10},\"drawCalls\":{11},\"drawBytesAllocatedPerFrame\":{12:F1}}}",
             scenario, Count, Percentile(total, 50), Percentile(total, 99), Percentile(total, 100),
             Percentile(logic, 50), Percentile(draw, 50), sum > 0 ? sumLogic / sum : 0, sum > 0 ? sumDraw / sum : 0,
-            startupMs, objects, drawCalls);
+            startupMs, objects, drawCalls, Count > 0 ? drawBytes / (double)Count : 0);
     }
 }

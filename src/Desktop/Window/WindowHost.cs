@@ -54,12 +54,15 @@ public static class WindowHost
         if (late) LateGameScene.WriteStore(store, options.Seed);
         var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         int exit = 0;
+        // A screenshot of the autoplayer at work shows attract mode; the bench measures a shop nobody plays.
+        var autoplay = bench ? null : WindowAutoplay.Open(options, log);
         try
         {
             var session = GameSession.Create(new GameSessionOptions
             {
                 Store = store,
-                Seed = options.Seed,
+                Seed = autoplay?.Seed ?? options.Seed,
+                WallClock = autoplay?.WallClock ?? new SystemWallClock(),
                 Reset = options.Reset && !late,
                 Input = input,
                 Audio = audio,
@@ -84,18 +87,22 @@ public static class WindowHost
                 clock.Restart();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 float dt = screenshot || bench || frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                dt = autoplay?.FixedFrameSeconds ?? dt;
                 var root = UIRoot.Of(session.Scene);
                 root.SetScreenSize(w, h);
                 if (!screenshot && !bench) pointer.Update(input, root, w, h);
                 else { input.ScreenWidth = w; input.ScreenHeight = h; }
+                autoplay?.BeforeStep(session, input, frame);
                 session.Step(dt);
                 audio.Update();
                 double logicMs = clock.Elapsed.TotalMilliseconds;
+                long bytesBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.SkyBlue);
                 world.Draw(session.Scene, w, h, dt);
                 ui.Draw(session.Scene, root, w, h);
+                long drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeDraw;
                 bool last = (screenshot || bench) && frame + 1 >= frames;
                 if (screenshot && last && !ScreenCapture.Write(options.ScreenshotPath!, log)) exit = 1;
                 // A picture of the bench's last frame, for looking at what was measured.
@@ -110,7 +117,7 @@ public static class WindowHost
                 // The bench runs without vsync or a frame cap, so the swap holds only the rasteriser's work.
                 double totalMs = clock.Elapsed.TotalMilliseconds;
                 if (startupMs < 0) startupMs = startup.Elapsed.TotalMilliseconds;
-                if (bench && frame > 0) stats.Add(totalMs, logicMs, totalMs - logicMs);
+                if (bench && frame > 0) stats.Add(totalMs, logicMs, totalMs - logicMs, drawBytes);
                 if (last) break;
             }
             if (bench) Console.Out.WriteLine(stats.ToJson(options.BenchScenario, startupMs, world.DrawnObjects, world.DrawCalls));
@@ -118,6 +125,7 @@ public static class WindowHost
         }
         finally
         {
+            autoplay?.Finish();
             StoreFiles.Close(store);
             // GPU and audio resources go before the window and its context do.
             font.Dispose();

@@ -1,0 +1,119 @@
+using Greengrocer.Engine;
+using Greengrocer.Game;
+using Greengrocer.Game.Autoplay;
+
+namespace Greengrocer.Desktop.Cli;
+
+/// <summary>
+/// What <c>--bot</c>, <c>--replay</c> and <c>--record</c> do in the window. The host fills the input from its
+/// devices, then calls <see cref="BeforeStep"/>, then steps the frame: attract mode plays until the player
+/// touches the screen or a key, a replay drives the input until its last frame and then hands over, and a
+/// recording captures what the frame is stepped with. Recorded and replayed runs step fixed frames and move
+/// the wall clock with game time, so a recording made in the window replays headless to the same store.
+/// </summary>
+public sealed class WindowAutoplay
+{
+    private readonly InputReplay? replay;
+    private readonly TextWriter? recordFile;
+    private readonly bool bot;
+    private readonly long wallStart;
+    private readonly ManualWallClock? wall;
+    private AttractMode? attract;
+    private InputRecorder? recorder;
+
+    private WindowAutoplay(bool bot, InputReplay? replay, TextWriter? recordFile, int seed)
+    {
+        this.bot = bot;
+        this.replay = replay;
+        this.recordFile = recordFile;
+        Seed = seed;
+        if (replay != null || recordFile != null)
+        {
+            wallStart = replay?.Header.WallStartTicks ?? DateTime.Now.Ticks;
+            wall = new ManualWallClock(wallStart);
+        }
+    }
+
+    /// <summary>The seed the session must be created with (a replay's own).</summary>
+    public int Seed { get; }
+
+    /// <summary>The wall clock the session must be created with.</summary>
+    public IWallClock WallClock => wall ?? (IWallClock)new SystemWallClock();
+
+    /// <summary>The fixed frame length recorded and replayed runs step with; null lets the host choose.</summary>
+    public float? FixedFrameSeconds => wall != null ? HeadlessMode.FrameSeconds : null;
+
+    private bool replayEnded;
+
+    /// <summary>Null when none of the options is given; a file that cannot be used is reported and left out.</summary>
+    public static WindowAutoplay? Open(GameOptions options, Action<string> log)
+    {
+        if (!options.Bot && options.ReplayPath == null && options.RecordPath == null) return null;
+        InputReplay? replay = null;
+        int seed = options.Seed;
+        if (options.ReplayPath != null)
+        {
+            try
+            {
+                replay = InputReplay.Load(options.ReplayPath);
+                if (replay.Header.NewGame && !options.Reset)
+                {
+                    log("Greengrocer: the recording starts a new game; add --reset to replay it (and --save FILE to keep your own save). Playing without it.");
+                    replay = null;
+                }
+                else
+                {
+                    seed = replay.Header.Seed;
+                }
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                log($"Greengrocer: --replay cannot use '{options.ReplayPath}': {e.Message} Playing without it.");
+            }
+        }
+        TextWriter? record = null;
+        if (options.RecordPath != null)
+        {
+            try
+            {
+                record = new StreamWriter(options.RecordPath, append: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log($"Greengrocer: --record cannot write '{options.RecordPath}': {e.Message} Playing without recording.");
+            }
+        }
+        if (!options.Bot && replay == null && record == null) return null;
+        return new WindowAutoplay(options.Bot, replay, record, seed);
+    }
+
+    /// <summary>Call every frame after the devices filled <paramref name="input"/> and before the step.</summary>
+    public void BeforeStep(GameSession session, InputState input, long frame)
+    {
+        if (wall != null) wall.NowTicks = InputReplay.WallTicksAt(new InputRecordingHeader(Seed, 0, 0, HeadlessMode.FrameSeconds, wallStart, false), frame);
+        if (replay != null && !replayEnded)
+        {
+            if (frame < replay.FrameCount) replay.Fill(input, frame);
+            else replayEnded = true;
+        }
+        else if (bot && replay == null)
+        {
+            attract ??= new AttractMode(session.Scene);
+            attract.Fill(input, frame);
+        }
+        if (recordFile != null)
+        {
+            recorder ??= new InputRecorder(recordFile, new InputRecordingHeader(
+                Seed, input.ScreenWidth, input.ScreenHeight, HeadlessMode.FrameSeconds, wallStart,
+                session.Scene.FindComponent<SaveDataCtrl>()?.IsFirstInitGame ?? false));
+            recorder.Capture(input, frame);
+        }
+    }
+
+    /// <summary>Closes the recording; call once when the window closes.</summary>
+    public void Finish()
+    {
+        recorder?.Finish();
+        recordFile?.Dispose();
+    }
+}
