@@ -15,6 +15,7 @@ namespace Greengrocer.Game.Autoplay;
 public sealed class AttractMode
 {
     private readonly AutoPlayer player;
+    private System.Numerics.Vector2? wroteTouch;
 
     public AttractMode(Scene scene) => player = new AutoPlayer(scene);
 
@@ -28,7 +29,7 @@ public sealed class AttractMode
     public bool Fill(InputState input, long frame)
     {
         if (!IsPlaying) return false;
-        if (input.TouchCount > 0 || input.MouseButton0 || input.HeldKeys.Count > 0)
+        if (PlayerActed(input))
         {
             // One frame with nothing held makes the keeper drop the autoplayer's anchor, so the player's drag
             // starts from where the player's finger came down.
@@ -38,6 +39,17 @@ public sealed class AttractMode
             return false;
         }
         player.Fill(input, frame);
+        wroteTouch = input.TouchCount > 0 ? input.TouchPosition : null;
         return true;
+    }
+
+    // A host that does not refill the pointer every frame (the screenshot mode) still shows the autoplayer's
+    // own touch of the last frame; only a touch or key that differs from it is the player's.
+    private bool PlayerActed(InputState input)
+    {
+        if (input.HeldKeys.Count > 0) return true;
+        bool down = input.TouchCount > 0 || input.MouseButton0;
+        if (!down) return false;
+        return wroteTouch is not { } mine || input.TouchPosition != mine;
     }
 }

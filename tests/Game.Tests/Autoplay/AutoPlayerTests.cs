@@ -105,16 +105,18 @@ public sealed class AutoPlayerTests
             game.StepFrames(1);
         }
         Assert.Equal(1, game.Input.TouchCount);
+        // A host that leaves the input as it was (the screenshot mode) shows the autoplayer its own touch.
+        for (int f = 30; f < 40; f++) { Assert.True(attract.Fill(game.Input, f)); game.StepFrames(1); }
 
         game.Input.SetTouch(null);
         game.Input.SetKey("W", true);
-        Assert.False(attract.Fill(game.Input, 30));
+        Assert.False(attract.Fill(game.Input, 40));
         // The hand-over frame holds nothing, so the keeper forgets the autoplayer's anchor.
         Assert.Equal(0, game.Input.TouchCount);
         Assert.Empty(game.Input.HeldKeys);
 
         game.Input.SetTouch(new System.Numerics.Vector2(10, 10));
-        Assert.False(attract.Fill(game.Input, 31));
+        Assert.False(attract.Fill(game.Input, 41));
         Assert.Equal(new System.Numerics.Vector2(10, 10), game.Input.TouchPosition);
     }
 }
