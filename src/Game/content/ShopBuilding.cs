@@ -32,6 +32,7 @@ internal static class ShopBuilding
         BuildDoors(scene, root);
         BuildDustbin(scene, root);
         BuildStreetProps(scene, root, houseStreetEnd);
+        BuildDecor(scene, root);
         return root;
     }
 
@@ -110,6 +111,27 @@ internal static class ShopBuilding
             props.Look("Lamp", ModelNames.StreetLamp, new Vector3(HouseRoadTo + 0.4f, 0, z + 3.5f), Vector3.One);
         props.Look("Bush", ModelNames.Bush, new Vector3(-ShopHalfWidth - 0.8f, 0, -0.8f), Vector3.One);
         props.Look("Bush", ModelNames.Bush, new Vector3(ShopHalfWidth + 0.8f, 0, -0.8f), Vector3.One);
+    }
+
+    // Potted plants by the windows and stock boxes in the back corners, out of every aisle.
+    private static void BuildDecor(Scene scene, GameObject root)
+    {
+        var decor = scene.Obj("Decor", root, 0, 0, 0);
+        float corner = ShopHalfWidth - 0.55f;
+        foreach (float x in new[] { -corner, -DoorHalfWidth - 0.6f, DoorHalfWidth + 0.6f })
+        {
+            var pot = scene.Obj("Plant", decor, x, 0, 0.55f);
+            pot.Solid(0.6f, 0.7f, 0.6f);
+            pot.Look("bush", ModelNames.Bush, Vector3.Zero, new Vector3(0.5f, 0.9f, 0.5f), shadow: true);
+        }
+        foreach (float x in new[] { -corner, corner })
+        {
+            var stack = scene.Obj("StockBoxes", decor, x, 0, ShopDepth - 0.5f);
+            stack.Solid(0.9f, 0.8f, 0.5f);
+            stack.Look("box", ModelNames.Box, new Vector3(-0.22f, 0, 0), Vector3.One, shadow: true);
+            stack.Look("box", ModelNames.Box, new Vector3(0.22f, 0, 0), Vector3.One, yaw: 12);
+            stack.Look("box", ModelNames.Box, new Vector3(0, 0.4f, 0), Vector3.One, yaw: -8);
+        }
     }
 
     /// <summary>The floor people walk on: pavements, shop, yard and the house street; the walls, counters and planters carve it.</summary>
