@@ -301,12 +301,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>True when the two colliders' shapes overlap as the last step saw them.</summary>
-    public static bool AreTouching(Collider a, Collider b) =>
-        a.Registered && b.Registered
-        && !(a.MaxY < b.MinY || b.MaxY < a.MinY)
-        && Collision.Overlaps(a, b);
-
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every step.
     private static readonly Comparison<TriggerEvent> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }
