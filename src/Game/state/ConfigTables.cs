@@ -83,8 +83,7 @@ public static class ConfigTables
         }
         catch (JsonException e)
         {
-            string where = e.LineNumber is long line ? $" at line {line + 1}" : "";
-            throw new TableDataException(table, 0, $"not a JSON array of rows{where} ({FirstLine(e.Message)}).");
+            throw Describe(table, e);
         }
         if (rows == null) throw new TableDataException(table, 0, "holds null instead of an array of rows.");
         var result = new List<T>(rows.Count);
@@ -93,10 +92,26 @@ public static class ConfigTables
         return result;
     }
 
-    private static string FirstLine(string message)
+    // The serializer's errors name a JSON path ("$[3].Id"); the author of a table thinks in rows and columns.
+    private static TableDataException Describe(string table, JsonException e)
     {
+        string message = e.Message;
         int cut = message.IndexOf(". Path", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        if (cut > 0) message = message[..cut];
+        var match = System.Text.RegularExpressions.Regex.Match(e.Path ?? "", @"^\$\[(\d+)\](?:\.(\w+))?");
+        if (match.Success && message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
+        {
+            int row = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) + 1;
+            string kind = message.Contains("System.Int32", StringComparison.Ordinal) ? "a whole number"
+                : message.Contains("System.String", StringComparison.Ordinal) ? "text" : "an object";
+            return match.Groups[2].Success
+                ? new TableDataException(table, row, $"{match.Groups[2].Value} must be {kind}.")
+                : new TableDataException(table, row, "the row must be an object.");
+        }
+        if (e.Path == "$" && e.LineNumber == 0 && message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
+            return new TableDataException(table, 0, "the table must be a JSON array of rows.");
+        string where = e.LineNumber is long line ? $" at line {line + 1}, position {e.BytePositionInLine + 1}" : "";
+        return new TableDataException(table, 0, $"not valid JSON{where} ({message.TrimEnd('.')}).");
     }
 
     internal static void CheckPlantRows(List<PlantLockDataClassify> rows)
