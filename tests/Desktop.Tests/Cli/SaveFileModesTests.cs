@@ -20,12 +20,12 @@ public class SaveFileModesTests
         using var dir = new TempFolder();
         string save = dir.File("save.db");
 
-        var run = Run("--headless", "--seconds", "2", "--save", save, "--seed", "3");
+        var run = Run("--headless", "--seconds", "10", "--save", save, "--seed", "3");
         Assert.Equal(0, run.Code);
         using var summary = JsonDocument.Parse(run.Out);
         var root = summary.RootElement;
-        Assert.Equal(120, root.GetProperty("frames").GetInt64());
-        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(600, root.GetProperty("frames").GetInt64());
+        Assert.Equal(10.0, root.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("money").GetInt32());
         Assert.Equal(1, root.GetProperty("level").GetInt32());
@@ -39,6 +39,9 @@ public class SaveFileModesTests
         Assert.Equal(keys.Order(StringComparer.Ordinal), keys);
         Assert.Equal(JsonValueKind.Number, printed.RootElement.GetProperty("UnlockPlantLevel").ValueKind);
         Assert.Equal(JsonValueKind.String, printed.RootElement.GetProperty("MoneyData").ValueKind);
+        // The play clock counted during the run; only the save at the end can have written that, since the
+        // start-up save wrote 0 and the first autosave comes at 27 seconds.
+        Assert.True(printed.RootElement.GetProperty("GameSumTime").GetInt32() > 0);
     }
 
     [Fact]
