@@ -184,7 +184,7 @@ public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHe
         double seconds = (frame + 1) * (double)HeadlessMode.FrameSeconds;
         stats!.Observe(seconds);
         report!.Observe(seconds);
-        checker?.Check($"game second {seconds:F2} (frame {frame})");
+        checker?.Check(seconds, frame);
     }
 
     public void Finish(GameSession session, HeadlessSummary summary)

@@ -17,6 +17,9 @@ public sealed class InvariantChecker
     private readonly HashSet<NpcCtr> queued = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<GameObject> parked = new(ReferenceEqualityComparer.Instance);
     private long total, cash, spent;
+    private string? whereText;
+    private double whereSeconds;
+    private long whereFrame;
     private readonly long startTotal;
 
     public InvariantChecker(ShopView shop)
@@ -34,30 +37,48 @@ public sealed class InvariantChecker
     /// <summary>Money the customers paid at the registers since the checks began.</summary>
     public long Taken { get; private set; }
 
-    /// <summary>Checks every rule; <paramref name="where"/> (e.g. "game second 12.5") goes into the message.</summary>
+    /// <summary>Checks every rule; <paramref name="where"/> (e.g. "the start") goes into the message.</summary>
     public void Check(string where)
     {
-        CheckMoney(where);
-        CheckCustomers(where);
-        CheckPool(where);
+        whereText = where;
+        CheckAll();
     }
 
-    private void CheckMoney(string where)
+    /// <summary>Checks every rule after frame <paramref name="frame"/>, which ended at <paramref name="gameSeconds"/>.</summary>
+    public void Check(double gameSeconds, long frame)
+    {
+        // The place is only put into words when a rule is broken, so a passing check makes no garbage.
+        whereText = null;
+        whereSeconds = gameSeconds;
+        whereFrame = frame;
+        CheckAll();
+    }
+
+    private void CheckAll()
+    {
+        CheckMoney();
+        CheckCustomers();
+        CheckPool();
+    }
+
+    private string Where => whereText ?? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"game second {whereSeconds:F2} (frame {whereFrame})");
+
+    private void CheckMoney()
     {
         var money = shop.Save.MoneyData;
-        if (money.MoneyTotal < 0) Fail(where, $"the player's money is negative ({money.MoneyTotal}).");
-        if (money.MoneyCash1 < 0) Fail(where, $"register 1 holds negative money ({money.MoneyCash1}).");
-        if (money.MoneyCash2 < -1) Fail(where, $"register 2 holds negative money ({money.MoneyCash2}).");
+        if (money.MoneyTotal < 0) Fail($"the player's money is negative ({money.MoneyTotal}).");
+        if (money.MoneyCash1 < 0) Fail($"register 1 holds negative money ({money.MoneyCash1}).");
+        if (money.MoneyCash2 < -1) Fail($"register 2 holds negative money ({money.MoneyCash2}).");
 
         long totalNow = money.MoneyTotal, cashNow = Cash(), spentNow = Spent();
         long paidIn = spentNow - spent;
         long collected = totalNow - total + paidIn;
         long taken = cashNow - cash + collected;
-        if (paidIn < 0) Fail(where, $"the money paid into stands and houses went down by {-paidIn}.");
-        if (collected < 0) Fail(where, $"the player's money fell by {-collected} more than was paid into stands and houses.");
-        if (taken < 0) Fail(where, $"{-taken} left the registers' piles without reaching the player's money.");
+        if (paidIn < 0) Fail($"the money paid into stands and houses went down by {-paidIn}.");
+        if (collected < 0) Fail($"the player's money fell by {-collected} more than was paid into stands and houses.");
+        if (taken < 0) Fail($"{-taken} left the registers' piles without reaching the player's money.");
         if (taken > 0 && taken > MostPayable())
-            Fail(where, $"{taken} came into the piles or the player's money, more than the {MostPayable()} the customers at the tills can have paid.");
+            Fail($"{taken} came into the piles or the player's money, more than the {MostPayable()} the customers at the tills can have paid.");
         Collected += collected;
         SpentSinceStart += paidIn;
         Taken += taken;
@@ -93,15 +114,15 @@ public sealed class InvariantChecker
         return sum;
     }
 
-    private void CheckCustomers(string where)
+    private void CheckCustomers()
     {
         queued.Clear();
         foreach (var register in shop.Registers)
         {
             foreach (var npc in register.NpcQueue)
             {
-                if (!queued.Add(npc)) Fail(where, $"customer {npc.GameObject.Name} stands in two queues (or twice in one).");
-                if (!npc.GameObject.ActiveInHierarchy) Fail(where, $"customer {npc.GameObject.Name} is queueing at {register.GameObject.Name} but is not in the shop.");
+                if (!queued.Add(npc)) Fail($"customer {npc.GameObject.Name} stands in two queues (or twice in one).");
+                if (!npc.GameObject.ActiveInHierarchy) Fail($"customer {npc.GameObject.Name} is queueing at {register.GameObject.Name} but is not in the shop.");
             }
         }
 
@@ -125,14 +146,14 @@ public sealed class InvariantChecker
                     there++;
                 }
                 if (there == 0 && queuedHolder != null)
-                    Fail(where, $"customer {queuedHolder.GameObject.Name} queues at a register and still holds standing place {j} of {record.PlantId}.");
-                if (there == 0) Fail(where, $"standing place {j} of {record.PlantId} is marked occupied but no customer in the shop holds it.");
-                if (there > 1) Fail(where, $"standing place {j} of {record.PlantId} is held by {there} customers.");
+                    Fail($"customer {queuedHolder.GameObject.Name} queues at a register and still holds standing place {j} of {record.PlantId}.");
+                if (there == 0) Fail($"standing place {j} of {record.PlantId} is marked occupied but no customer in the shop holds it.");
+                if (there > 1) Fail($"standing place {j} of {record.PlantId} is held by {there} customers.");
             }
         }
     }
 
-    private void CheckPool(string where)
+    private void CheckPool()
     {
         var pool = shop.Pool;
         if (pool == null) return;
@@ -141,19 +162,19 @@ public sealed class InvariantChecker
         {
             foreach (var obj in list)
             {
-                if (!parked.Add(obj)) Fail(where, $"the pool lists {obj.Name} twice, so it would hand it to two users.");
+                if (!parked.Add(obj)) Fail($"the pool lists {obj.Name} twice, so it would hand it to two users.");
                 if (obj.ActiveSelf || obj.Parent != pool.GameObject)
-                    Fail(where, $"the pool holds {obj.Name} while it is in use ({(obj.ActiveSelf ? "shown" : "moved out of the pool")}).");
+                    Fail($"the pool holds {obj.Name} while it is in use ({(obj.ActiveSelf ? "shown" : "moved out of the pool")}).");
             }
         }
         foreach (var npc in shop.Manager.NpcCtrs)
-            if (parked.Contains(npc.GameObject)) Fail(where, $"customer {npc.GameObject.Name} is in the shop and parked in the pool.");
+            if (parked.Contains(npc.GameObject)) Fail($"customer {npc.GameObject.Name} is in the shop and parked in the pool.");
         foreach (var item in shop.Keeper.HoldList)
-            if (parked.Contains(item)) Fail(where, $"{item.Name} is on the keeper's stack and parked in the pool.");
+            if (parked.Contains(item)) Fail($"{item.Name} is on the keeper's stack and parked in the pool.");
         foreach (var register in shop.Registers)
             foreach (var bill in register.moneyObj)
-                if (parked.Contains(bill)) Fail(where, $"a bill of {register.GameObject.Name}'s pile ({bill.Name}) is parked in the pool.");
+                if (parked.Contains(bill)) Fail($"a bill of {register.GameObject.Name}'s pile ({bill.Name}) is parked in the pool.");
     }
 
-    private static void Fail(string where, string what) => throw new InvariantViolationException($"Invariant broken at {where}: {what}");
+    private void Fail(string what) => throw new InvariantViolationException($"Invariant broken at {Where}: {what}");
 }
