@@ -51,6 +51,7 @@ public sealed class HeadlessMode
                 WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
             });
+            LanguageOption.Apply(session, options.Lang);
 
             long frames = FrameCountFor(options.Seconds);
             var clock = Stopwatch.StartNew();
