@@ -16,7 +16,8 @@ public sealed class Scene
     private readonly List<GameObject> roots = new();
     private readonly HashSet<GameObject> inactiveRoots = new();
 
-    // Components in the order the loop visits them (execution order, then registration).
+    // Components with a per-frame or fixed-step hook, in the order the loop visits them (execution order,
+    // then registration). Hookless components (most of them are drawables) never enter the frame loop.
     private readonly List<Component> live = new();
     private Component[] iterate = new Component[64];
     private readonly List<Component> pendingAwake = new();
@@ -195,7 +196,7 @@ public sealed class Scene
         foreach (var c in o.Components)
         {
             if (c.Awoken) c.OnDestroy();
-            live.Remove(c);
+            if (c.Hooks != HookMask.None) live.Remove(c);
             pendingStart.Remove(c);
             pendingAwake.Remove(c);
             registrationOrder.Remove(c);
@@ -253,8 +254,11 @@ public sealed class Scene
     private void WakeUp(Component c)
     {
         c.Awoken = true;
-        live.Add(c);
-        liveDirty = true;
+        if (c.Hooks != HookMask.None)
+        {
+            live.Add(c);
+            liveDirty = true;
+        }
         c.Awake();
         if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
     }
