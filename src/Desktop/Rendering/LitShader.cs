@@ -12,6 +12,8 @@ public sealed class LitShader : IDisposable
 {
     public const int Unlit = 9;
 
+    // Lighting and fog are worked out per vertex: the faces are flat or gently rounded, so per-pixel
+    // lighting would look the same and cost the software rasteriser several times more.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,13 +22,25 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform int pattern;
         out vec3 fragPos;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diff = max(dot(n, -sunDir), 0.0);
+            fragLight = pattern == 9 ? vec3(1.0) : mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
+            fragFog = pattern == 9 ? 0.0 : clamp((distance(viewPos, fragPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8;
+            fragColor = vertexColor * colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,50 +48,37 @@ public sealed class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec3 fragPos;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
+        in vec3 fragLight;
+        in float fragFog;
         uniform vec3 fogColor;
-        uniform vec3 viewPos;
-        uniform vec2 fogRange;
         uniform int pattern;
         out vec4 finalColor;
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // A hash without sin(): software GL spends far less on it per pixel.
+        float hash(vec2 p) { vec3 q = fract(vec3(p.xyx) * 0.1031); q += dot(q, q.yzx + 33.33); return fract((q.x + q.y) * q.z); }
         void main() {
-            vec4 base = fragColor * colDiffuse;
-            if (pattern == 9) { finalColor = base; return; }
-            vec3 c = base.rgb;
-            // The world is drawn mirrored in x (left-handed game space), so patterns use -x.
-            vec2 w = vec2(-fragPos.x, fragPos.z);
-            if (pattern == 1) {
-                vec2 cell = floor(w / 0.8);
-                vec2 f = fract(w / 0.8);
-                float edge = step(f.x, 0.04) + step(f.y, 0.04);
-                c *= mix(0.95, 1.03, mod(cell.x + cell.y, 2.0)) * (1.0 - 0.14 * min(edge, 1.0));
-            } else if (pattern == 2) {
-                float n = hash(floor(w * 3.0)) * 0.5 + hash(floor(w * 0.7)) * 0.5;
-                c *= 0.92 + 0.14 * n;
-            } else if (pattern == 3) {
-                float n = hash(floor(w * 6.0));
-                c *= 0.94 + 0.08 * n;
-            } else if (pattern == 4) {
-                float row = floor(w.y / 0.45);
-                float along = w.x + hash(vec2(row, 1.0)) * 3.0;
-                float seam = step(fract(w.y / 0.45), 0.05) + step(fract(along / 2.4), 0.012);
-                c *= (0.94 + 0.1 * hash(vec2(row, floor(along / 2.4)))) * (1.0 - 0.16 * min(seam, 1.0));
+            vec3 c = fragColor.rgb;
+            if (pattern == 9) { finalColor = fragColor; return; }
+            if (pattern != 0) {
+                // The world is drawn mirrored in x (left-handed game space), so patterns use -x.
+                vec2 w = vec2(-fragPos.x, fragPos.z);
+                if (pattern == 1) {
+                    vec2 cell = floor(w / 0.8);
+                    vec2 f = fract(w / 0.8);
+                    float edge = step(f.x, 0.04) + step(f.y, 0.04);
+                    c *= mix(0.95, 1.03, mod(cell.x + cell.y, 2.0)) * (1.0 - 0.14 * min(edge, 1.0));
+                } else if (pattern == 2) {
+                    c *= 0.92 + 0.07 * hash(floor(w * 3.0)) + 0.07 * hash(floor(w * 0.7));
+                } else if (pattern == 3) {
+                    c *= 0.94 + 0.08 * hash(floor(w * 6.0));
+                } else if (pattern == 4) {
+                    float row = floor(w.y / 0.45);
+                    float along = w.x + hash(vec2(row, 1.0)) * 3.0;
+                    float seam = step(fract(w.y / 0.45), 0.05) + step(fract(along / 2.4), 0.012);
+                    c *= (0.94 + 0.1 * hash(vec2(row, floor(along / 2.4)))) * (1.0 - 0.16 * min(seam, 1.0));
+                }
             }
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diff = max(dot(n, -sunDir), 0.0);
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            vec3 lit = c * (ambient + sunColor * diff);
-            float d = distance(viewPos, fragPos);
-            float fog = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * 0.8), base.a);
+            finalColor = vec4(mix(c * fragLight, fogColor, fragFog), fragColor.a);
         }
         """;
 
@@ -106,9 +107,9 @@ public sealed class LitShader : IDisposable
     public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Vector3 fogColor, float fogNear, float fogFar)
     {
         Raylib.SetShaderValue(Shader, locSunDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locSunColor, new Vector3(0.78f, 0.72f, 0.6f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locSky, new Vector3(0.62f, 0.66f, 0.72f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locGround, new Vector3(0.42f, 0.36f, 0.3f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, locSunColor, new Vector3(0.6f, 0.55f, 0.44f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, locSky, new Vector3(0.56f, 0.58f, 0.64f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, locGround, new Vector3(0.4f, 0.34f, 0.29f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, locFog, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, locView, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, locFogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);

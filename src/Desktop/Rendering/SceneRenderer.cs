@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly Mesh shadowDisc;
     private readonly List<Deferred> transparent = new();
+    private readonly List<Deferred> ground = new();
+    private readonly List<int> groundPatterns = new();
     private readonly List<ShadowSpot> shadows = new();
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
@@ -59,6 +61,8 @@ public sealed class SceneRenderer : IDisposable
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, 28f, 70f);
         transparent.Clear();
+        ground.Clear();
+        groundPatterns.Clear();
         shadows.Clear();
         Labels.Clear();
         DrawnObjects = 0;
@@ -67,6 +71,16 @@ public sealed class SceneRenderer : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
 
+        // The ground goes after everything standing on it, so the pixels those cover fail the depth test
+        // early instead of being shaded twice.
+        for (int i = 0; i < ground.Count; i++)
+        {
+            var d = ground[i];
+            shader.SetPattern(groundPatterns[i]);
+            shader.SetTint(d.Tint);
+            Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
+            DrawCalls++;
+        }
         DrawShadows();
         for (int i = 0; i < transparent.Count; i++)
         {
@@ -118,6 +132,12 @@ public sealed class SceneRenderer : IDisposable
             var m = Matrix4x4.Transpose(pose.PartMatrix(part) * toDrawing);
             var color = part.Tintable ? tint : Color.White;
             if (part.Transparent) { transparent.Add(new Deferred(model.Meshes[p], m, color)); continue; }
+            if (part.Pattern != SurfacePattern.None && !mirrored)
+            {
+                ground.Add(new Deferred(model.Meshes[p], m, color));
+                groundPatterns.Add((int)part.Pattern);
+                continue;
+            }
             shader.SetPattern((int)part.Pattern);
             shader.SetTint(color);
             Raylib.DrawMesh(model.Meshes[p], shader.Material, m);
