@@ -71,6 +71,8 @@ public static class WindowHost
             });
             ApplyLanguage(session.Scene, options.Lang);
             if (late) LateGameScene.AddCustomers(session);
+            bool showcaseDone = false;
+            string? showcase = Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE");
 
             using var models = new ModelCache(log);
             models.WarmUp();
@@ -95,6 +97,14 @@ public static class WindowHost
                 autoplay?.BeforeStep(session, input, frame);
                 session.Step(dt);
                 audio.Update();
+                // A look at one of the HUD's panels with sample content, for screenshots of the UI.
+                if (!showcaseDone && showcase is { Length: > 0 } && frame == 1)
+                {
+                    showcaseDone = true;
+                    for (int i = 0; i < root.ChildCount; i++)
+                        if (root.GetChildAt(i) is UI_MainUI hud && !UiShowcase.Show(hud, showcase))
+                            log($"Greengrocer: no HUD panel '{showcase}' (panels: {string.Join(", ", UiShowcase.Panels)}).");
+                }
                 double logicMs = clock.Elapsed.TotalMilliseconds;
                 long bytesBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
 
