@@ -20,9 +20,11 @@ public static class LateGameScene
         var save = first.Scene.FindComponent<SaveDataCtrl>()
             ?? throw new InvalidOperationException("The scene has no SaveDataCtrl.");
         save.UnlockPlantLevel = Math.Max(save.UnlockPlantLevel, save.PlantDataDic.Count / 3 + 1);
+        int n = 0;
         foreach (var plant in save.PlantDataDic.Values)
         {
-            plant.PlantState = (int)PlantState.Unlock;
+            // Every fourth stand waits for care, so the need signs (3D supplies in a UI graph) are drawn too.
+            plant.PlantState = n++ % 4 == 3 ? (int)PlantState.NeedSA + n / 4 % 3 : (int)PlantState.Unlock;
             plant.FillMoney = 0;
             for (int i = 0; i < plant.FriutState.Length; i++) plant.FriutState[i] = (int)FriutState.Completed;
         }
