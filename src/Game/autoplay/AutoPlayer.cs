@@ -10,19 +10,22 @@ namespace Greengrocer.Game.Autoplay;
 /// </summary>
 public sealed class AutoPlayer : IFrameInputSource
 {
-    // A price zone that takes nothing for this long while the keeper stands in it is left alone for a while
-    // (a stand the tutorial does not accept yet, a house whose sale is closed).
-    private const float NoPaymentSeconds = 6f;
-    private const float RefuseSeconds = 60f;
+    // A goal whose zone shows no effect for this long while the keeper stands in it is left alone for a
+    // while: a stand the tutorial does not accept yet, a house whose sale is closed, a stand whose delivery
+    // zone another zone starves of ticks. Zone actions come every 1.1 seconds at the slowest.
+    private const float NoEffectSeconds = 6f;
+    private const float RefuseSeconds = 45f;
+    private const float PileNoEffectSeconds = 0.5f;
+    private const float PileRefuseSeconds = 2f;
 
     private readonly Scene scene;
     private ShopView? shop;
     private GoalChooser? chooser;
     private RouteFollower? route;
     private readonly VirtualFinger finger = new();
-    private GameObject? payZone;
-    private int paidMark;
-    private float paidMarkAt;
+    private GameObject? watchedZone;
+    private long effectMark;
+    private float effectMarkAt;
 
     public AutoPlayer(Scene scene) => this.scene = scene;
 
@@ -59,43 +62,61 @@ public sealed class AutoPlayer : IFrameInputSource
         var direction = route.Steer(at, Goal.Target);
         if (direction is { } d)
         {
-            payZone = null;
+            watchedZone = null;
             finger.Drag(input, keeper, d);
             return;
         }
         finger.Lift(input);
-        WatchPayment();
+        WatchEffect();
     }
 
-    // Standing on a price zone must make the owed money go down; if it does not, try something else.
-    private void WatchPayment()
+    // Standing in the goal's zone must change something the goal is about; if nothing changes, try
+    // something else for a while.
+    private void WatchEffect()
     {
-        if (Goal.Kind is not (GoalKind.PayStand or GoalKind.PayHouse) || Goal.Zone == null)
+        if (Goal.Zone == null || EffectOf(Goal) is not { } effect)
         {
-            payZone = null;
+            watchedZone = null;
             return;
         }
         float now = scene.Clock.Time;
-        int paid = PaidInto(Goal);
-        if (payZone != Goal.Zone || paid != paidMark)
+        if (watchedZone != Goal.Zone || effect != effectMark)
         {
-            payZone = Goal.Zone;
-            paidMark = paid;
-            paidMarkAt = now;
+            watchedZone = Goal.Zone;
+            effectMark = effect;
+            effectMarkAt = now;
             return;
         }
-        if (now - paidMarkAt > NoPaymentSeconds)
+        // A pile is collected on entering its zone, so one that grew while the keeper stood in it needs a
+        // step out and back in: leaving it alone briefly does that.
+        bool pile = Goal.Kind == GoalKind.CollectPile;
+        if (now - effectMarkAt > (pile ? PileNoEffectSeconds : NoEffectSeconds))
         {
-            chooser!.Refuse(Goal.Zone, now + RefuseSeconds);
-            payZone = null;
+            chooser!.Refuse(Goal.Zone, now + (pile ? PileRefuseSeconds : RefuseSeconds));
+            watchedZone = null;
         }
     }
 
-    private static int PaidInto(BotGoal goal)
+    // A figure that moves when the goal's zone acts; null for goals that are about waiting (the tills).
+    private long? EffectOf(BotGoal goal)
     {
-        var owner = goal.Zone!.Parent;
-        if (owner?.GetComponent<PlantCtrl>() is { } stand) return stand.plantData?.FillMoney ?? 0;
-        if (owner?.GetComponent<HouseObjCtrl>() is { } house) return house.HouseData?.FillMoney ?? 0;
-        return 0;
+        var keeper = shop!.Keeper;
+        switch (goal.Kind)
+        {
+            case GoalKind.PayStand:
+                return goal.Zone!.Parent?.GetComponent<PlantCtrl>()?.plantData?.FillMoney ?? 0;
+            case GoalKind.PayHouse:
+                return goal.Zone!.Parent?.GetComponent<HouseObjCtrl>()?.HouseData?.FillMoney ?? 0;
+            case GoalKind.DeliverSupply:
+            case GoalKind.EmptyStack:
+            case GoalKind.FetchSupply:
+                // Units taken or handed in, and the stock they came from.
+                long stock = goal.Zone!.GetComponent<PlantNeedResourcesCtrl>()?.resourcesData?.CurrentResourcesCount ?? 0;
+                return keeper.HoldList.Count * 1000L + stock;
+            case GoalKind.CollectPile:
+                return shop.UncollectedMoney();
+            default:
+                return null;
+        }
     }
 }

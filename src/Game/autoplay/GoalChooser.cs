@@ -13,8 +13,10 @@ namespace Greengrocer.Game.Autoplay;
 /// </summary>
 public sealed class GoalChooser
 {
-    // Floor points relative to the zone objects, clear of the solid parts next to them.
-    private static readonly Vector3 NeedSpot = new(0, 0, -0.9f);
+    // Floor points relative to the zone objects, clear of the solid parts next to them. Supplies are handed
+    // in from behind the stand: in front, the keeper would stand among the customers, whose own zones take
+    // the dwell ring's ticks (and whose walk to their place the keeper's body would block).
+    private static readonly Vector3 NeedSpot = new(0, 0, 1.1f);
     private static readonly Vector3 StationSpot = new(-0.2f, 0, 0);
     private static readonly Vector3 DustbinSpot = new(-0.5f, 0, -0.5f);
 
@@ -23,7 +25,7 @@ public sealed class GoalChooser
 
     public GoalChooser(ShopView shop) => this.shop = shop;
 
-    /// <summary>Leaves a zone alone until <paramref name="until"/> (game seconds): it took no money when it should have.</summary>
+    /// <summary>Leaves a zone alone until <paramref name="until"/> (game seconds): standing in it did not do what it should.</summary>
     public void Refuse(GameObject zone, float until) => refusedUntil[zone] = until;
 
     public BotGoal Choose(BotGoal current)
@@ -34,9 +36,15 @@ public sealed class GoalChooser
         {
             var kind = keeper.HoldDatasType;
             if (current.Kind == GoalKind.FetchSupply && StillFetching(current, kind)) return current;
-            if (IsSupply(kind) && NearestStandNeeding(kind) is { } stand)
-                return new BotGoal(GoalKind.DeliverSupply, stand.Zone, stand.Zone.Position + NeedSpot);
-            if (shop.Dustbin != null) return new BotGoal(GoalKind.EmptyStack, shop.Dustbin, shop.Dustbin.Position + DustbinSpot);
+            bool keep = false;
+            if (IsSupply(kind))
+            {
+                if (NearestStandNeeding(kind, now, out keep) is { } stand)
+                    return new BotGoal(GoalKind.DeliverSupply, stand.Zone, stand.Zone.Position + NeedSpot);
+            }
+            // Supplies a stand needs but cannot take just now are kept for later; the rest goes in the bin.
+            if (!keep && shop.Dustbin != null && !IsRefused(shop.Dustbin, now))
+                return new BotGoal(GoalKind.EmptyStack, shop.Dustbin, shop.Dustbin.Position + DustbinSpot);
         }
 
         int money = shop.Save.MoneyData.MoneyTotal;
@@ -61,11 +69,12 @@ public sealed class GoalChooser
 
     private BotGoal? PileToCollect()
     {
+        float now = shop.Scene.Clock.Time;
         foreach (var register in shop.Registers)
         {
             if (!ShopView.IsOpen(register) || shop.CashOf(register) <= 0) continue;
             var zone = register.GameObject.Find("CashRegister");
-            if (zone != null) return new BotGoal(GoalKind.CollectPile, zone, zone.Position);
+            if (zone != null && !IsRefused(zone, now)) return new BotGoal(GoalKind.CollectPile, zone, zone.Position);
         }
         return null;
     }
@@ -87,24 +96,28 @@ public sealed class GoalChooser
         {
             var data = station.resourcesData;
             if (data == null || data.CuurentState == -1 || !station.GameObject.ActiveInHierarchy) continue;
+            if (IsRefused(station.GameObject, shop.Scene.Clock.Time)) continue;
             if (data.CurrentResourcesCount > 0 && shop.StandsNeeding(station.ResourcesType) > 0) return station;
         }
         return null;
     }
 
-    private (PlantCtrl Stand, GameObject Zone)? NearestStandNeeding(ResourcesType kind)
+    private (PlantCtrl Stand, GameObject Zone)? NearestStandNeeding(ResourcesType kind, float now, out bool onlyRefused)
     {
         var from = shop.Keeper.GameObject.Position;
         (PlantCtrl, GameObject)? best = null;
         float bestDistance = float.MaxValue;
+        onlyRefused = false;
         foreach (var stand in shop.Stands)
         {
             if (stand.plantData == null || stand.plantData.PlantState != (int)kind) continue;
             var zone = stand.GameObject.Find("needResourcesCollider");
             if (zone == null || !zone.ActiveInHierarchy) continue;
+            if (IsRefused(zone, now)) { onlyRefused = best == null; continue; }
             float d = Vector3.DistanceSquared(from, zone.Position);
             if (d < bestDistance) { bestDistance = d; best = (stand, zone); }
         }
+        if (best != null) onlyRefused = false;
         return best;
     }
 

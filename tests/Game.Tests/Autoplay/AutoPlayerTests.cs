@@ -93,6 +93,30 @@ public sealed class AutoPlayerTests
     private static float Vector2Distance(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b);
 
     [Fact]
+    public void A_pile_that_grows_while_the_keeper_stands_on_it_is_collected_by_stepping_out_and_back()
+    {
+        using var game = GameHarness.Start();
+        game.PlaceKeeper(game.Find("CashRegister1/CashRegister").Position);
+        game.StepSeconds(0.5f);
+        Assert.Equal(0, game.Save.MoneyData.MoneyCash1);
+        // Nothing for sale, no customers: the pile is all there is to do.
+        foreach (var record in game.Save.PlantDataDic.Values)
+            if (record.PlantState == (int)PlantState.WaitUnlock) record.PlantState = (int)PlantState.Unlock;
+        game.Find("CashRegister1").GetComponent<CashRegisterCtrl>()!.AddPossessionMoney(5, (int)PlantType.FruitType, System.Numerics.Vector3.Zero);
+        int before = game.Save.MoneyData.MoneyTotal;
+
+        var bot = new AutoPlayer(game.Scene);
+        for (int f = 0; f < 8 * 60 && game.Save.MoneyData.MoneyCash1 > 0; f++)
+        {
+            bot.Fill(game.Input, f);
+            game.StepFrames(1);
+        }
+
+        Assert.Equal(0, game.Save.MoneyData.MoneyCash1);
+        Assert.Equal(before + 5, game.Save.MoneyData.MoneyTotal);
+    }
+
+    [Fact]
     public void Attract_mode_hands_the_controls_back_at_the_first_touch_or_key()
     {
         using var game = GameHarness.Start();
