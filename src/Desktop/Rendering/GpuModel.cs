@@ -3,13 +3,20 @@ using Raylib_cs;
 
 namespace Greengrocer.Desktop.Rendering;
 
-/// <summary>A model's parts uploaded to the GPU once, with the definition they came from.</summary>
+/// <summary>
+/// A model uploaded to the GPU once. Parts that move together and draw alike (same joint, pattern and
+/// transparency) are merged into one mesh, so a figure costs six draw calls rather than a dozen; tintable
+/// parts keep their tint through a per-vertex mask in the texture coordinates.
+/// </summary>
 public sealed class GpuModel
 {
-    private GpuModel(ModelDefinition definition, Mesh[] meshes)
+    /// <summary>One mesh to draw: the joint it turns with, and how it is drawn.</summary>
+    public readonly record struct DrawGroup(Mesh Mesh, ModelPart Joint, bool Transparent, SurfacePattern Pattern);
+
+    private GpuModel(ModelDefinition definition, DrawGroup[] groups)
     {
         Definition = definition;
-        Meshes = meshes;
+        Groups = groups;
         var (min, max) = definition.Bounds();
         BoundsMin = min;
         BoundsMax = max;
@@ -17,47 +24,94 @@ public sealed class GpuModel
     }
 
     public ModelDefinition Definition { get; }
-    /// <summary>One mesh per part, in the definition's part order.</summary>
-    public Mesh[] Meshes { get; }
+    public DrawGroup[] Groups { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     /// <summary>Half the model's width on the floor, for sizing its blob shadow.</summary>
     public float FootprintRadius { get; }
 
-    public static unsafe GpuModel Upload(ModelDefinition definition)
+    /// <summary>Which parts share a mesh: the same joint (role and pivot), transparency and pattern.</summary>
+    public static List<List<ModelPart>> GroupParts(ModelDefinition definition)
     {
-        var meshes = new Mesh[definition.Parts.Count];
-        for (int i = 0; i < meshes.Length; i++) meshes[i] = UploadPart(definition.Parts[i].Geometry);
-        return new GpuModel(definition, meshes);
+        var groups = new List<List<ModelPart>>();
+        foreach (var part in definition.Parts)
+        {
+            List<ModelPart>? home = null;
+            foreach (var g in groups)
+            {
+                var first = g[0];
+                if (first.Role == part.Role && first.Pivot == part.Pivot && first.Transparent == part.Transparent && first.Pattern == part.Pattern)
+                {
+                    home = g;
+                    break;
+                }
+            }
+            if (home == null) groups.Add(home = new List<ModelPart>());
+            home.Add(part);
+        }
+        return groups;
     }
 
-    /// <summary>Uploads one builder as a raylib mesh (16-bit indices; parts are far below 65k vertices).</summary>
-    public static unsafe Mesh UploadPart(MeshBuilder g)
+    public static GpuModel Upload(ModelDefinition definition)
     {
-        if (g.VertexCount > ushort.MaxValue) throw new InvalidOperationException("A model part has too many vertices.");
-        var mesh = new Mesh(g.VertexCount, g.TriangleCount);
+        var grouped = GroupParts(definition);
+        var groups = new DrawGroup[grouped.Count];
+        for (int i = 0; i < groups.Length; i++)
+        {
+            var parts = grouped[i];
+            groups[i] = new DrawGroup(UploadParts(parts), parts[0], parts[0].Transparent, parts[0].Pattern);
+        }
+        return new GpuModel(definition, groups);
+    }
+
+    /// <summary>Uploads one builder as a raylib mesh, untinted.</summary>
+    public static Mesh UploadPart(MeshBuilder g) => Upload(new[] { (g, false) });
+
+    private static Mesh UploadParts(List<ModelPart> parts)
+    {
+        var list = new (MeshBuilder, bool)[parts.Count];
+        for (int i = 0; i < parts.Count; i++) list[i] = (parts[i].Geometry, parts[i].Tintable);
+        return Upload(list);
+    }
+
+    // 16-bit indices; a merged group stays far below 65k vertices.
+    private static Mesh Upload((MeshBuilder Geometry, bool Tintable)[] pieces)
+    {
+        int vertices = 0, indices = 0;
+        foreach (var (g, _) in pieces) { vertices += g.VertexCount; indices += g.Indices.Count; }
+        if (vertices > ushort.MaxValue) throw new InvalidOperationException("A model part has too many vertices.");
+        var mesh = new Mesh(vertices, indices / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocTexCoords();
         mesh.AllocIndices();
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Color>();
+        var uv = mesh.TexCoordsAs<Vector2>();
         var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < g.VertexCount; i++)
+        int vBase = 0, iBase = 0;
+        foreach (var (g, tintable) in pieces)
         {
-            v[i] = g.Positions[i];
-            n[i] = g.Normals[i];
-            uint rgba = g.Colors[i];
-            c[i] = new Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+            for (int i = 0; i < g.VertexCount; i++)
+            {
+                v[vBase + i] = g.Positions[i];
+                n[vBase + i] = g.Normals[i];
+                uint rgba = g.Colors[i];
+                c[vBase + i] = new Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+                uv[vBase + i] = new Vector2(tintable ? 1 : 0, 0);
+            }
+            for (int i = 0; i < g.Indices.Count; i++) idx[iBase + i] = (ushort)(g.Indices[i] + vBase);
+            vBase += g.VertexCount;
+            iBase += g.Indices.Count;
         }
-        for (int i = 0; i < g.Indices.Count; i++) idx[i] = (ushort)g.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     public void Unload()
     {
-        foreach (var m in Meshes) Raylib.UnloadMesh(m);
+        foreach (var g in Groups) Raylib.UnloadMesh(g.Mesh);
     }
 }

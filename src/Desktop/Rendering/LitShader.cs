@@ -19,6 +19,7 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -40,7 +41,8 @@ public sealed class LitShader : IDisposable
             float diff = max(dot(n, -sunDir), 0.0);
             fragLight = pattern == 9 ? vec3(1.0) : mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
             fragFog = pattern == 9 ? 0.0 : clamp((distance(viewPos, fragPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8;
-            fragColor = vertexColor * colDiffuse;
+            // The tint colours only the vertices its mask (texture u) marks.
+            fragColor = vertexColor * mix(vec4(1.0), colDiffuse, vertexTexCoord.x);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -123,7 +125,7 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, locPattern, pattern, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Sets the colour the next draws multiply their vertex colours by.</summary>
+    /// <summary>Sets the tint of the next draws; it colours the vertices marked tintable.</summary>
     public unsafe void SetTint(Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     public void Dispose() => Raylib.UnloadShader(Shader);

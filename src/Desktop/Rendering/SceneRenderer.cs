@@ -42,6 +42,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Objects drawn in the last frame (for the bench and tests).</summary>
     public int DrawnObjects { get; private set; }
     public int DrawCalls { get; private set; }
+    /// <summary>Vertices submitted in the last frame; software GL shades them on the drawing thread.</summary>
+    public int VerticesDrawn { get; private set; }
 
     private readonly record struct Deferred(Mesh Mesh, Matrix4x4 Transform, Color Tint);
     private readonly record struct ShadowSpot(Vector3 Position, float Radius);
@@ -67,6 +69,7 @@ public sealed class SceneRenderer : IDisposable
         Labels.Clear();
         DrawnObjects = 0;
         DrawCalls = 0;
+        VerticesDrawn = 0;
 
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
@@ -82,13 +85,17 @@ public sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         DrawShadows();
+        // Glass shows from both sides, mirrored wings included.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < transparent.Count; i++)
         {
             var d = transparent[i];
+            shader.SetPattern(0);
             shader.SetTint(d.Tint);
             Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
             DrawCalls++;
         }
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
@@ -126,21 +133,22 @@ public sealed class SceneRenderer : IDisposable
         if (mirrored) Rlgl.DisableBackfaceCulling();
         Color tint = visual.Tint == 0 ? Color.White
             : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
-        for (int p = 0; p < def.Parts.Count; p++)
+        shader.SetTint(tint);
+        var groups = model.Groups;
+        for (int p = 0; p < groups.Length; p++)
         {
-            var part = def.Parts[p];
-            var m = Matrix4x4.Transpose(pose.PartMatrix(part) * toDrawing);
-            var color = part.Tintable ? tint : Color.White;
-            if (part.Transparent) { transparent.Add(new Deferred(model.Meshes[p], m, color)); continue; }
-            if (part.Pattern != SurfacePattern.None && !mirrored)
+            var group = groups[p];
+            var m = Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * toDrawing);
+            VerticesDrawn += group.Mesh.VertexCount;
+            if (group.Transparent) { transparent.Add(new Deferred(group.Mesh, m, tint)); continue; }
+            if (group.Pattern != SurfacePattern.None && !mirrored)
             {
-                ground.Add(new Deferred(model.Meshes[p], m, color));
-                groundPatterns.Add((int)part.Pattern);
+                ground.Add(new Deferred(group.Mesh, m, tint));
+                groundPatterns.Add((int)group.Pattern);
                 continue;
             }
-            shader.SetPattern((int)part.Pattern);
-            shader.SetTint(color);
-            Raylib.DrawMesh(model.Meshes[p], shader.Material, m);
+            shader.SetPattern((int)group.Pattern);
+            Raylib.DrawMesh(group.Mesh, shader.Material, m);
             DrawCalls++;
         }
         if (mirrored) Rlgl.EnableBackfaceCulling();
@@ -305,12 +313,12 @@ public sealed class SceneRenderer : IDisposable
             var pose = PoseOf(obj, model.Definition, chain);
             Color tint = visual.Tint == 0 ? Color.White
                 : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
-            for (int i = 0; i < model.Definition.Parts.Count; i++)
+            shader.SetTint(tint);
+            for (int i = 0; i < model.Groups.Length; i++)
             {
-                var part = model.Definition.Parts[i];
-                shader.SetPattern(part.Transparent ? LitShader.Unlit : (int)part.Pattern);
-                shader.SetTint(part.Tintable ? tint : Color.White);
-                Raylib.DrawMesh(model.Meshes[i], shader.Material, Matrix4x4.Transpose(pose.PartMatrix(part) * place));
+                var group = model.Groups[i];
+                shader.SetPattern(group.Transparent ? LitShader.Unlit : (int)group.Pattern);
+                Raylib.DrawMesh(group.Mesh, shader.Material, Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * place));
             }
         }
         for (int i = 0; i < obj.ChildCount; i++) WalkHosted(obj.GetChild(i), chain);

@@ -111,7 +111,9 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.SkyBlue);
                 world.Draw(session.Scene, w, h, dt);
+                double worldDoneMs = clock.Elapsed.TotalMilliseconds;
                 ui.Draw(session.Scene, root, w, h);
+                double uiDoneMs = clock.Elapsed.TotalMilliseconds;
                 long drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeDraw;
                 bool last = (screenshot || bench) && frame + 1 >= frames;
                 if (screenshot && last && !ScreenCapture.Write(options.ScreenshotPath!, log)) exit = 1;
@@ -127,10 +129,14 @@ public static class WindowHost
                 // The bench runs without vsync or a frame cap, so the swap holds only the rasteriser's work.
                 double totalMs = clock.Elapsed.TotalMilliseconds;
                 if (startupMs < 0) startupMs = startup.Elapsed.TotalMilliseconds;
-                if (bench && frame > 0) stats.Add(totalMs, logicMs, totalMs - logicMs, drawBytes);
+                if (bench && frame > 0)
+                {
+                    stats.Add(totalMs, logicMs, totalMs - logicMs, drawBytes);
+                    stats.AddDrawSplit(worldDoneMs - logicMs, uiDoneMs - worldDoneMs, totalMs - uiDoneMs);
+                }
                 if (last) break;
             }
-            if (bench) Console.Out.WriteLine(stats.ToJson(options.BenchScenario, startupMs, world.DrawnObjects, world.DrawCalls));
+            if (bench) Console.Out.WriteLine(stats.ToJson(options.BenchScenario, startupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn));
             SaveDataCtrl.SaveOnQuit(session.Scene);
         }
         finally
