@@ -84,6 +84,8 @@ public sealed class WindowAutoplay
             }
         }
         if (!options.Bot && replay == null && record == null) return null;
+        if (replay != null) log($"Greengrocer: replaying '{options.ReplayPath}' ({replay.FrameCount} frames); the controls are yours when it ends.");
+        else if (options.Bot) log("Greengrocer: the game plays itself; click, touch or press a key to take over.");
         return new WindowAutoplay(options.Bot, replay, record, seed);
     }
 

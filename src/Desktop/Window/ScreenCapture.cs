@@ -27,6 +27,6 @@ public static class ScreenCapture
         }
     }
 
-    /// <summary>A fresh file name for the F12 key in the working folder.</summary>
-    public static string NextKeyShotPath() => $"greengrocer-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+    /// <summary>Where raylib's own F12 capture writes its <paramref name="index"/>-th picture of this run.</summary>
+    public static string KeyShotPath(int index) => Path.Combine(Environment.CurrentDirectory, $"screenshot{index:000}.png");
 }

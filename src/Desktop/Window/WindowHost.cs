@@ -83,6 +83,7 @@ public static class WindowHost
             double startupMs = -1;
             int frames = Math.Max(1, options.Frames);
             var clock = new Stopwatch();
+            int keyShots = 0;
 
             for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
             {
@@ -120,11 +121,10 @@ public static class WindowHost
                 // A picture of the bench's last frame, for looking at what was measured.
                 if (bench && last && Environment.GetEnvironmentVariable("GREENGROCER_BENCH_SHOT") is { Length: > 0 } benchShot)
                     ScreenCapture.Write(benchShot, log);
+                // raylib itself answers F12 at the end of the frame (screenshotNNN.png in the working folder);
+                // say where the picture went.
                 if (!screenshot && !bench && Raylib.IsKeyPressed(KeyboardKey.F12))
-                {
-                    var shot = ScreenCapture.NextKeyShotPath();
-                    if (ScreenCapture.Write(shot, log)) log($"Greengrocer: screenshot written to {Path.GetFullPath(shot)}");
-                }
+                    log($"Greengrocer: screenshot written to {ScreenCapture.KeyShotPath(keyShots++)}");
                 Raylib.EndDrawing();
                 // The bench runs without vsync or a frame cap, so the swap holds only the rasteriser's work.
                 double totalMs = clock.Elapsed.TotalMilliseconds;

@@ -61,3 +61,20 @@ public class PoseSolverTests
         Assert.True(unknown.IsFallback);
     }
 }
+
+public class ModelGroupingTests
+{
+    [Fact]
+    public void A_figure_draws_as_one_mesh_per_joint_and_a_tree_as_one()
+    {
+        var customer = GpuModel.GroupParts(ModelCatalog.Build(Greengrocer.Game.Content.ModelNames.Customer));
+        // Legs, body, head and arms; hands ride on their arm's mesh, the shirt keeps its tint mask.
+        Assert.Equal(6, customer.Count);
+        Assert.Contains(customer, g => g.Any(p => p.Tintable) && g.Any(p => !p.Tintable));
+        Assert.Single(GpuModel.GroupParts(ModelCatalog.Build(Greengrocer.Game.Content.ModelNames.FruitTree)));
+        // Glass never merges with the frame: it is drawn last, blended.
+        var door = GpuModel.GroupParts(ModelCatalog.Build(Greengrocer.Game.Content.ModelNames.DoorWing));
+        Assert.Equal(2, door.Count);
+        Assert.Single(door, g => g[0].Transparent);
+    }
+}
