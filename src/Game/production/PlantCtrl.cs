@@ -224,12 +224,23 @@ public sealed class PlantCtrl : Component
         manager.BeginCreateNpc();
         SetPlantState();
 
-        var save = SaveDataCtrl.Instance!;
-        int bought = 0;
-        foreach (var record in save.PlantDataDic.Values)
-            if (record.PlantState >= (int)PlantState.Unlock && record.PlantState <= (int)PlantState.NeedSC) bought++;
-        if (bought % 3 != 0) return;
+        if (BoughtStandCount() % 3 != 0) return;
+        RaiseUnlockLevel(manager);
+    }
 
+    /// <summary>The stands of the saved state that are bought (for sale and locked ones are not).</summary>
+    internal static int BoughtStandCount()
+    {
+        int bought = 0;
+        foreach (var record in SaveDataCtrl.Instance!.PlantDataDic.Values)
+            if (record.PlantState >= (int)PlantState.Unlock && record.PlantState <= (int)PlantState.NeedSC) bought++;
+        return bought;
+    }
+
+    /// <summary>Raises the shop's level by one, puts the kind of that level on sale and opens what the level allows.</summary>
+    internal static void RaiseUnlockLevel(MainSceneManager manager)
+    {
+        var save = SaveDataCtrl.Instance!;
         save.UnlockPlantLevel++;
         var next = manager.GetPlantLockDataClassifyById(save.UnlockPlantLevel);
         if (next != null)

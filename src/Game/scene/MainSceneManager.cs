@@ -138,6 +138,8 @@ public sealed partial class MainSceneManager : Component
             station.GetComponent<PlantNeedResourcesCtrl>()!.resourcesData = save.ResourcesDataDic[station.Name];
         }
 
+        CatchUpLevelRise(save);
+
         if (save.CurrSelectAdditionType > 0)
         {
             uI_MainUI.ResetTimeMsg();
@@ -172,6 +174,17 @@ public sealed partial class MainSceneManager : Component
                 record.NpcPosState[j] = (int)PosState.None;
             }
         }
+    }
+
+    /// <summary>
+    /// A stand's purchase completes when the keeper has walked up to it, but the stand counts as bought from
+    /// the last pay tick. A game saved and closed during that walk comes back with the stand bought and
+    /// without the level rise it earned; after the third stand of a kind nothing would then be for sale
+    /// ever again. The rise is made up here, as the arrival would have made it.
+    /// </summary>
+    private void CatchUpLevelRise(SaveDataCtrl save)
+    {
+        while (save.UnlockPlantLevel < PlantCtrl.BoughtStandCount() / 3 + 1) PlantCtrl.RaiseUnlockLevel(this);
     }
 
     // The boost manager arrives later; until it exists a pending offer simply waits for it.

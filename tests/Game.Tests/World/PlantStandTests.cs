@@ -104,6 +104,33 @@ public class PlantStandTests
     }
 
     [Fact]
+    public void A_game_closed_while_the_keeper_walks_to_the_third_stand_gets_its_level_rise_at_the_next_start()
+    {
+        using var first = GameHarness.Start();
+        foreach (int n in new[] { 1, 2 }) PayOff(first, first.Stand(first.StandId(0, n)));
+        var third = ForSale(first, 0, 3, 1);
+        third.FillMoney();
+        Assert.Equal((int)PlantState.Unlock, third.plantData.PlantState);
+        // Quitting saves at once, before the keeper arrives and the purchase completes.
+        first.Save.DoSaveData();
+
+        using var game = first.Restart();
+        var next = game.Manager.PlantLockDataClassifyList[1];
+        Assert.Equal(2, game.Save.UnlockPlantLevel);
+        for (int n = 1; n <= 3; n++)
+        {
+            Assert.Equal((int)PlantState.WaitUnlock, game.Save.PlantDataDic[next.Name + n].PlantState);
+            Assert.True(game.Manager.StandObject(next.Name + n).Find("costBg")!.ActiveInHierarchy);
+        }
+        Assert.True(game.Manager.StandObject(game.StandId(0, 3)).Find("treeData")!.ActiveInHierarchy);
+
+        // A restore of a shop whose level is in step with its stands raises nothing.
+        game.Save.DoSaveData();
+        using var again = game.Restart();
+        Assert.Equal(2, again.Save.UnlockPlantLevel);
+    }
+
+    [Fact]
     public void Buying_the_last_stand_with_no_next_kind_raises_the_level_and_opens_nothing()
     {
         using var game = GameHarness.Start();
