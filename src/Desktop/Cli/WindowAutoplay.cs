@@ -76,7 +76,8 @@ public sealed class WindowAutoplay
         {
             try
             {
-                record = new StreamWriter(options.RecordPath, append: false);
+                // Written through at once: a recording matters most when the game did not close properly.
+                record = new StreamWriter(options.RecordPath, append: false) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
