@@ -97,7 +97,25 @@ public sealed class UiRenderer : IDisposable
         var origin = parentOrigin + new Vector2((o.X + px - px * o.ScaleX) * kx, (o.Y + py - py * o.ScaleY) * ky);
         float ekx = kx * o.ScaleX, eky = ky * o.ScaleY;
         var rect = new Rectangle(origin.X, origin.Y, o.Width * ekx, o.Height * eky);
+        if (o.Rotation != 0f)
+        {
+            // Turn everything the element draws about its pivot (spinners, the slash over a muted note).
+            var pivot = origin + new Vector2(px * ekx, py * eky);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(o.Rotation, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+            DrawShape(o, origin, rect, ekx, eky, alpha, grayed);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            return;
+        }
+        DrawShape(o, origin, rect, ekx, eky, alpha, grayed);
+    }
 
+    private void DrawShape(UIObject o, Vector2 origin, Rectangle rect, float ekx, float eky, float alpha, bool grayed)
+    {
         switch (o)
         {
             case UIImage image: DrawImage(image, rect, alpha, grayed); return;

@@ -84,6 +84,7 @@ public static class WindowHost
             int frames = Math.Max(1, options.Frames);
             var clock = new Stopwatch();
             int keyShots = 0;
+            bool shotWritten = false;
 
             for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
             {
@@ -117,7 +118,11 @@ public static class WindowHost
                 double uiDoneMs = clock.Elapsed.TotalMilliseconds;
                 long drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeDraw;
                 bool last = (screenshot || bench) && frame + 1 >= frames;
-                if (screenshot && last && !ScreenCapture.Write(options.ScreenshotPath!, log)) exit = 1;
+                if (screenshot && last)
+                {
+                    if (ScreenCapture.Write(options.ScreenshotPath!, log)) shotWritten = true;
+                    else exit = 1;
+                }
                 // A picture of the bench's last frame, for looking at what was measured.
                 if (bench && last && Environment.GetEnvironmentVariable("GREENGROCER_BENCH_SHOT") is { Length: > 0 } benchShot)
                     ScreenCapture.Write(benchShot, log);
@@ -135,6 +140,11 @@ public static class WindowHost
                     stats.AddDrawSplit(worldDoneMs - logicMs, uiDoneMs - worldDoneMs, totalMs - uiDoneMs);
                 }
                 if (last) break;
+            }
+            if (screenshot && !shotWritten && exit == 0)
+            {
+                log("Greengrocer: the window was closed before the screenshot was taken.");
+                exit = 1;
             }
             if (bench) Console.Out.WriteLine(stats.ToJson(options.BenchScenario, startupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn));
             SaveDataCtrl.SaveOnQuit(session.Scene);
@@ -161,6 +171,11 @@ public static class WindowHost
         // The HUD may already have read the saved language at start-up; flip it through its own switch.
         var root = UIRoot.Of(scene);
         for (int i = 0; i < root.ChildCount; i++)
-            if (root.GetChildAt(i) is UI_MainUI hud && hud.LanguagePage != page) hud.setLanguage();
+        {
+            if (root.GetChildAt(i) is not UI_MainUI hud || hud.LanguagePage == page) continue;
+            hud.setLanguage();
+            // A new game already said its opening line in the old language; say it again in the new one.
+            if (save is { IsFirstInitGame: true }) CharacterCtrl.Instance?.ShowInitGameMsg();
+        }
     }
 }
