@@ -119,12 +119,32 @@ public sealed class MeshBuilder
             {
                 if (topRadius > 0) Quad(b0, b1, t1, t0, rgba); else Triangle(b0, b1, t0, rgba);
             }
-            if (caps)
-            {
-                uint cap = capColor ?? rgba;
-                if (topRadius > 0) Triangle(bottomCentre + Vector3.UnitY * height, t0, t1, cap);
-                if (bottomRadius > 0) Triangle(bottomCentre, b1, b0, Shade(cap, 0.6f));
-            }
+        }
+        if (caps) Caps(bottomCentre, bottomRadius, topRadius, height, segments, capColor ?? rgba);
+    }
+
+    // Caps as fans around a shared centre: a third of the vertices of separate triangles.
+    private void Caps(Vector3 bottomCentre, float bottomRadius, float topRadius, float height, int segments, uint cap)
+    {
+        if (topRadius > 0) Fan(bottomCentre + Vector3.UnitY * height, topRadius, segments, cap, up: true);
+        if (bottomRadius > 0) Fan(bottomCentre, bottomRadius, segments, Shade(cap, 0.6f), up: false);
+    }
+
+    private void Fan(Vector3 centre, float radius, int segments, uint rgba, bool up)
+    {
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        int c = AddVertex(centre, n, rgba);
+        int first = Positions.Count;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            AddVertex(centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius, n, rgba);
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int a = first + i, b = first + (i + 1) % segments;
+            Indices.Add(c);
+            if (up) { Indices.Add(a); Indices.Add(b); } else { Indices.Add(b); Indices.Add(a); }
         }
     }
 

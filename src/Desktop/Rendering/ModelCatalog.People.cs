@@ -20,7 +20,7 @@ public static partial class ModelCatalog
             leg.Ellipsoid(new Vector3(x, 0.05f, 0.04f), new Vector3(0.085f, 0.05f, 0.13f), Shoe, 3, 8);
         }
         var body = m.Part("body", PartRole.Body, new Vector3(0, HipY, 0), tintable: !keeper).Geometry;
-        body.Ellipsoid(new Vector3(0, 0.8f, 0), new Vector3(0.28f, 0.36f, 0.23f), shirt, 6, 12);
+        body.Ellipsoid(new Vector3(0, 0.8f, 0), new Vector3(0.28f, 0.36f, 0.23f), shirt, 5, 10);
         var trim = m.Part("trim", PartRole.Body, new Vector3(0, HipY, 0)).Geometry;
         if (keeper)
         {
@@ -35,7 +35,7 @@ public static partial class ModelCatalog
             trim.Box(new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0.06f, 0.4f), 0x6B4F3AFF);
         }
         var head = m.Part("head", PartRole.Head, new Vector3(0, 1.12f, 0)).Geometry;
-        head.Sphere(new Vector3(0, 1.34f, 0), 0.21f, Skin, 6, 12);
+        head.Sphere(new Vector3(0, 1.34f, 0), 0.21f, Skin, 5, 10);
         head.Sphere(new Vector3(-0.07f, 1.37f, 0.19f), 0.028f, Dark, 3, 6);
         head.Sphere(new Vector3(0.07f, 1.37f, 0.19f), 0.028f, Dark, 3, 6);
         head.Ellipsoid(new Vector3(0, 1.29f, 0.195f), new Vector3(0.05f, 0.018f, 0.02f), 0xD9756AFF, 3, 6);

@@ -14,7 +14,7 @@ public static partial class ModelCatalog
         pot.Frustum(new Vector3(0, 0.34f, 0), 0.44f, 0.44f, 0.06f, 12, 0xB95E3DFF, capColor: Soil);
         pot.Frustum(new Vector3(0, 0.38f, 0), 0.07f, 0.05f, 0.75f, 7, WoodDark);
         var crown = m.Part("crown").Geometry;
-        crown.Ellipsoid(new Vector3(0, 1.22f, 0), new Vector3(0.58f, 0.42f, 0.58f), Leaf, 6, 12);
+        crown.Ellipsoid(new Vector3(0, 1.22f, 0), new Vector3(0.58f, 0.42f, 0.58f), Leaf, 5, 10);
         crown.Ellipsoid(new Vector3(-0.28f, 1.38f, 0.12f), new Vector3(0.32f, 0.28f, 0.32f), LeafLight, 5, 9);
         crown.Ellipsoid(new Vector3(0.26f, 1.42f, -0.1f), new Vector3(0.3f, 0.26f, 0.3f), LeafDark, 5, 9);
         crown.Ellipsoid(new Vector3(0.02f, 1.52f, 0.05f), new Vector3(0.3f, 0.2f, 0.3f), LeafLight, 5, 9);
