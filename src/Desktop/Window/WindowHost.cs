@@ -69,7 +69,7 @@ public static class WindowHost
                 Log = log,
                 Services = new SceneServices().With<ITextMeasurer>(font),
             });
-            ApplyLanguage(session.Scene, options.Lang);
+            ApplyLanguage(session, options.Lang);
             if (late) LateGameScene.AddCustomers(session);
             bool showcaseDone = false;
             string? showcase = Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE");
@@ -161,21 +161,15 @@ public static class WindowHost
         return exit;
     }
 
-    /// <summary>Sets the display language asked on the command line before the HUD starts.</summary>
-    private static void ApplyLanguage(Scene scene, string? lang)
+    /// <summary>Sets the display language asked on the command line once the HUD has started.</summary>
+    private static void ApplyLanguage(GameSession session, string? lang)
     {
         if (lang == null) return;
-        int page = lang == "en" ? 1 : 0;
-        var save = scene.FindComponent<SaveDataCtrl>();
-        if (save != null) save.LanguageData = page;
-        // The HUD may already have read the saved language at start-up; flip it through its own switch.
-        var root = UIRoot.Of(scene);
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            if (root.GetChildAt(i) is not UI_MainUI hud || hud.LanguagePage == page) continue;
-            hud.setLanguage();
-            // A new game already said its opening line in the old language; say it again in the new one.
-            if (save is { IsFirstInitGame: true }) CharacterCtrl.Instance?.ShowInitGameMsg();
-        }
+        var save = session.Scene.FindComponent<SaveDataCtrl>();
+        var hud = session.Scene.FindComponent<MainSceneManager>()?.uI_MainUI;
+        int before = hud?.LanguagePage ?? -1;
+        LanguageOption.Apply(session, lang);
+        // A new game already said its opening line in the old language; say it again in the new one.
+        if (hud != null && hud.LanguagePage != before && save is { IsFirstInitGame: true }) CharacterCtrl.Instance?.ShowInitGameMsg();
     }
 }
