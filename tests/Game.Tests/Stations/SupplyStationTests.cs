@@ -99,6 +99,14 @@ public sealed class SupplyStationTests
         Assert.True(chemical.GameObject.ActiveSelf);
         Assert.Equal(3, chemical.resourcesData.CurrentResourcesCount);
         Assert.Equal(3, CountShown(chemical));
+
+        // A station opened mid-game has counted no second yet; taking a unit must start a countdown, not
+        // send the car at once.
+        Assert.True(chemical.GetResourcesData());
+        game.StepSeconds(5);
+        Assert.False(chemical.isCarMove);
+        Assert.Equal(2, chemical.resourcesData.CurrentResourcesCount);
+        Assert.InRange(chemical.resourcesData.CDTime, 4, 5);
     }
 
     private static int CountShown(PlantNeedResourcesCtrl station)
