@@ -29,6 +29,15 @@ public static partial class ModelCatalog
             trim.Box(Vector3.Zero, new Vector3(0.4f, 0.5f, 0.04f), 0x3F9E5AFF);
             trim.Box(new Vector3(0, 0.12f, 0.022f), new Vector3(0.2f, 0.12f, 0.01f), 0x57B772FF);
             trim.Pop();
+            // Crossed straps and a bow on the back: the camera mostly sees the keeper from behind.
+            foreach (float roll in new[] { 24f, -24f })
+            {
+                trim.Push(new Vector3(0, 0.83f, -0.215f), new Vector3(-6, 0, roll));
+                trim.Box(new Vector3(0, -0.25f, 0), new Vector3(0.05f, 0.5f, 0.04f), 0x3F9E5AFF);
+                trim.Pop();
+            }
+            trim.Ellipsoid(new Vector3(-0.06f, 0.6f, -0.22f), new Vector3(0.06f, 0.035f, 0.025f), 0x358A4DFF, 3, 6);
+            trim.Ellipsoid(new Vector3(0.06f, 0.6f, -0.22f), new Vector3(0.06f, 0.035f, 0.025f), 0x358A4DFF, 3, 6);
         }
         else
         {
