@@ -45,6 +45,7 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Escape);
+        Raylib.SetWindowMinSize(240, 320);
         if (!screenshot && !bench) Raylib.SetTargetFPS(60);
 
         var audio = RaylibAudio.Open(log);
