@@ -110,13 +110,17 @@ public sealed class SceneRenderer : IDisposable
         if (!obj.ActiveSelf) return;
         // Objects hosted by UI graphs are drawn by the UI pass.
         if (obj.Layer == "UI") return;
+        var visual = obj.GetComponent<Visual>();
+        var label = obj.GetComponent<TextLabel>();
+        var children = obj.Children;
+        bool draws = visual != null && visual.Enabled && visual.Model.Length > 0;
+        bool labels = label != null && label.Enabled && label.Text.Length > 0;
+        // Most of the scene is zones and anchors with nothing to draw: skip their matrices.
+        if (!draws && !labels && children.Count == 0) return;
         var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
             * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
-        var visual = obj.GetComponent<Visual>();
-        if (visual != null && visual.Enabled && visual.Model.Length > 0) DrawObject(obj, visual, world);
-        var label = obj.GetComponent<TextLabel>();
-        if (label != null && label.Enabled && label.Text.Length > 0) Labels.Add((label, world.Translation));
-        var children = obj.Children;
+        if (draws) DrawObject(obj, visual!, world);
+        if (labels) Labels.Add((label!, world.Translation));
         for (int i = 0; i < children.Count; i++) Walk(children[i], world);
     }
 
