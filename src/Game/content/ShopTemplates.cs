@@ -40,9 +40,20 @@ public static class ShopTemplates
         resources.AddTemplate("laji3", scene => BuildLitter(scene, "laji3", ModelNames.Litter3));
 
         // Need icons live inside a UI graph, which measures in design pixels; the stand scales them up.
-        resources.AddTemplate("Chemical", scene => Single(scene, "Chemical", ModelNames.ChemicalBag));
-        resources.AddTemplate("Shower", scene => Single(scene, "Shower", ModelNames.ShowerCan));
-        resources.AddTemplate("Insecticide", scene => Single(scene, "Insecticide", ModelNames.InsecticideSpray));
+        resources.AddTemplate("Chemical", scene => NeedIcon(scene, "Chemical", ModelNames.ChemicalBag));
+        resources.AddTemplate("Shower", scene => NeedIcon(scene, "Shower", ModelNames.ShowerCan));
+        resources.AddTemplate("Insecticide", scene => NeedIcon(scene, "Insecticide", ModelNames.InsecticideSpray));
+    }
+
+    // The stand's placement scale makes a supply model about 35 design pixels, a speck in its 200-pixel sign;
+    // the model inside the icon is enlarged so the need can be read at a glance.
+    private const float NeedIconModelScale = 2f;
+
+    private static GameObject NeedIcon(Scene scene, string name, string model)
+    {
+        var icon = scene.CreateObject(name);
+        icon.Look("model", model, Vector3.Zero, new Vector3(NeedIconModelScale));
+        return icon;
     }
 
     private static GameObject Single(Scene scene, string name, string model, uint tint = 0) =>
