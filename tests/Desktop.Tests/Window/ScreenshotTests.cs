@@ -75,19 +75,21 @@ public class ScreenshotTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_frame_bench_prints_its_figures_as_one_json_line()
+    [Theory]
+    [InlineData("first", 10)]
+    [InlineData("late", 60)] // every stand, house and station bought, and a stream of customers
+    public void The_frame_bench_prints_its_figures_as_one_json_line(string scenario, int minObjects)
     {
         var why = GameWindowRunner.WhyNoWindow();
         if (why != null) { output.WriteLine(why); return; }
-        var (exit, stdout, err) = GameWindowRunner.Run("--bench-frames", "first", "--frames", "20", "--save", Path.Combine(dir, "b.db"), "--reset");
+        var (exit, stdout, err) = GameWindowRunner.Run("--bench-frames", scenario, "--frames", "20", "--save", Path.Combine(dir, "b.db"), "--reset");
         Assert.True(exit == 0, $"exit {exit}: {err}");
         var line = stdout.Split('\n').Single(l => l.StartsWith('{'));
         using var doc = System.Text.Json.JsonDocument.Parse(line);
         var r = doc.RootElement;
-        Assert.Equal("first", r.GetProperty("scenario").GetString());
+        Assert.Equal(scenario, r.GetProperty("scenario").GetString());
         Assert.Equal(19, r.GetProperty("frames").GetInt32());
         Assert.True(r.GetProperty("p99Ms").GetDouble() >= r.GetProperty("medianMs").GetDouble());
-        Assert.True(r.GetProperty("objectsDrawn").GetInt32() > 10);
+        Assert.True(r.GetProperty("objectsDrawn").GetInt32() > minObjects, line);
     }
 }
