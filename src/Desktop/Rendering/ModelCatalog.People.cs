@@ -100,8 +100,15 @@ public static partial class ModelCatalog
         g.Box(Vector3.Zero, new Vector3(len + 0.1f, 0.14f, 4.1f), roof, top: 0xD86449FF);
         g.Pop();
         const uint gable = 0xF8EBD3FF;
-        g.Triangle(new Vector3(-1.8f, 2.2f, 1.8f), new Vector3(0, 2.2f + rise - 0.15f, 1.8f), new Vector3(1.8f, 2.2f, 1.8f), gable);
-        g.Triangle(new Vector3(1.8f, 2.2f, -1.8f), new Vector3(0, 2.2f + rise - 0.15f, -1.8f), new Vector3(-1.8f, 2.2f, -1.8f), gable);
+        // Gables face out front and back; emitted both ways round so neither is ever culled.
+        foreach (float z in new[] { 1.8f, -1.8f })
+        {
+            var a = new Vector3(-1.8f, 2.2f, z);
+            var top = new Vector3(0, 2.2f + rise - 0.15f, z);
+            var b = new Vector3(1.8f, 2.2f, z);
+            g.Triangle(a, top, b, gable);
+            g.Triangle(b, top, a, gable);
+        }
         g.Box(new Vector3(0.9f, 2.6f, -0.6f), new Vector3(0.35f, 1.2f, 0.35f), 0x9A6A55FF);
         // Door and windows on the front (+z).
         g.Box(new Vector3(0, 0.25f, 1.8f), new Vector3(0.8f, 1.5f, 0.06f), 0x8A5A3BFF);
