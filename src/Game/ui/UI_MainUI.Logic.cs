@@ -14,6 +14,9 @@ public partial class UI_MainUI
     {
         m_c2.SelectedIndex = 0;
         WireOfferList();
+        // The saved language goes on before the first calendar text and the day's earnings line are
+        // written, which would otherwise come up in Chinese for an English player.
+        SetLanguagePages(SaveDataCtrl.Instance!.LanguageData);
         SetSumTimeText();
         TimerManager.Instance!.Register(CalendarSeconds, true, false, SetSumTimeText, null);
         MainSceneManager.Instance!.SetMoneyText(0);
@@ -23,7 +26,6 @@ public partial class UI_MainUI
         m_n21.m_n6.SetClick(ClosePrivacy);
         m_n18.SetClick(() => RetryAdvert());
         m_n16.SetClick(setLanguage);
-        SetLanguagePages(SaveDataCtrl.Instance!.LanguageData);
     }
 
     /// <summary>The language of record: the page of the language switch (0 Chinese, 1 English).</summary>

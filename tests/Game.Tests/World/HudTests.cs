@@ -87,13 +87,15 @@ public class HudTests
         using var first = GameHarness.Start();
         first.Manager.uI_MainUI.setLanguage();
         first.Save.MoneyData.MoneyTotal = 321;
+        first.Save.GameSumTime = 30;
         first.Save.DoSaveData();
         using var game = first.Restart();
         Assert.False(game.Manager.IsLangueCN());
         Assert.Equal("321$", game.Manager.uI_MainUI.m_n0.m_n2.Text);
-        // The calendar is written before the language is applied, so it follows at its next update.
-        game.StepSeconds(3.05f);
-        Assert.StartsWith("0/0/0/", game.Manager.uI_MainUI.m_n0.m_n4.Text);
+        // The first calendar text of the start, and the day's earnings line it brings, are already in the
+        // saved language.
+        Assert.Equal("0/0/1/  6:00", game.Manager.uI_MainUI.m_n0.m_n4.Text);
+        Assert.Equal("No profit today, come on!", CharacterCtrl.Instance!.uI_NpcChatterCom!.m_n1.Text);
     }
 
     [Fact]
