@@ -55,6 +55,9 @@ public sealed class CashRegisterCtrl : Component
     }
 
     /// <summary>The local position of a bill in grid cell (x, y, z) of the pile.</summary>
+    /// <summary>Most bills a pile rebuilt at start shows (27 layers); the saved amount itself is kept whole.</summary>
+    public const int MaxRestoredBills = 243;
+
     public static Vector3 CellPosition(int x, int y, int z) => new(0.4f * y, 0.04f * z, 0.2f * x);
 
     /// <summary>
@@ -73,7 +76,10 @@ public sealed class CashRegisterCtrl : Component
 
         var pool = GameObjectPool.Instance!;
         bool firstLanding = true;
-        for (int i = 0; i < moneyCount; i++)
+        // A collection credits the saved amount, not the bills, so a restored pile only has to look right:
+        // a store holding a huge amount must not build a scene object per unit before the first frame.
+        int bills = plantType == -1 ? Math.Min(moneyCount, MaxRestoredBills) : moneyCount;
+        for (int i = 0; i < bills; i++)
         {
             x++;
             if (x > 2) { x = 0; y++; }

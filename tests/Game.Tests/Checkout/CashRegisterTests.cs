@@ -161,6 +161,24 @@ public sealed class CashRegisterTests
     }
 
     [Fact]
+    public void A_huge_saved_pile_shows_a_bounded_heap_and_its_collection_still_credits_the_whole_amount()
+    {
+        using var game = GameHarness.Start();
+        game.StepFrames(1);
+        game.Save.MoneyData.MoneyCash1 = 2_000_000;
+        game.Save.DoSaveData();
+
+        using var again = game.Restart();
+        again.StepFrames(1);
+        Assert.Equal(CashRegisterCtrl.MaxRestoredBills, Register1(again).moneyObj.Count);
+
+        int money = again.Save.MoneyData.MoneyTotal;
+        Register1(again).PluckMoney();
+        Assert.Equal(money + 2_000_000, again.Save.MoneyData.MoneyTotal);
+        Assert.Equal(0, again.Save.MoneyData.MoneyCash1);
+    }
+
+    [Fact]
     public void Customers_beyond_the_last_spot_wait_and_move_up_as_the_queue_does()
     {
         using var game = GameHarness.Start();
