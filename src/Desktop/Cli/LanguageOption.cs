@@ -13,6 +13,11 @@ public static class LanguageOption
         if (save != null) save.LanguageData = page;
         // The HUD read the saved language at start-up; its own switch turns every text over.
         var hud = session.Scene.FindComponent<MainSceneManager>()?.uI_MainUI;
-        if (hud != null && hud.LanguagePage != page) hud.setLanguage();
+        if (hud == null || hud.LanguagePage == page) return;
+        hud.setLanguage();
+        // The switch leaves texts on screen as they are; the calendar was written in the old language at
+        // start-up and would stay so until its next hourly tick, so write it again now.
+        if (save != null && save.GameSumTime > 0)
+            hud.m_n0.m_n4.Text = MainHud.CalendarText(save.GameSumTime - 1, chinese: page == 0);
     }
 }
