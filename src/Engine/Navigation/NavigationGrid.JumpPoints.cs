@@ -10,26 +10,13 @@ internal sealed partial class NavigationGrid
     /// <summary>Jump point search from one cell to another; fills <paramref name="cells"/> with the jump points from start to goal.</summary>
     public bool JumpSearch(int start, int goal, List<int> cells)
     {
-        cells.Clear();
-        if (++search == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); search = 1; }
-        int gx = goal % Width, gz = goal / Width;
-        heapCount = 0;
-        g[start] = 0;
-        f[start] = Heuristic(start % Width, start / Width, gx, gz);
-        parent[start] = -1;
-        seen[start] = search;
-        Push(start);
+        BeginSearch(start, goal, cells, out int gx, out int gz);
         while (heapCount > 0)
         {
             int current = Pop();
             if (closed[current] == search) continue;
             closed[current] = search;
-            if (current == goal)
-            {
-                for (int c = goal; c >= 0; c = parent[c]) cells.Add(c);
-                cells.Reverse();
-                return true;
-            }
+            if (current == goal) return TracePath(goal, cells);
             int x = current % Width, z = current / Width;
             int p = parent[current];
             if (p < 0)

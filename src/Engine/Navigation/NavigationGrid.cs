@@ -140,29 +140,39 @@ internal sealed partial class NavigationGrid
         return true;
     }
 
-    /// <summary>A* from one cell to another; fills <paramref name="cells"/> from start to goal.</summary>
-    public bool Search(int start, int goal, List<int> cells)
+    // Both searches share their start: a fresh search stamp (no clearing of the arrays per query) and the
+    // start cell on the open heap.
+    private void BeginSearch(int start, int goal, List<int> cells, out int gx, out int gz)
     {
         cells.Clear();
         if (++search == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); search = 1; }
-        int gx = goal % Width, gz = goal / Width;
+        gx = goal % Width;
+        gz = goal / Width;
         heapCount = 0;
         g[start] = 0;
         f[start] = Heuristic(start % Width, start / Width, gx, gz);
         parent[start] = -1;
         seen[start] = search;
         Push(start);
+    }
+
+    private bool TracePath(int goal, List<int> cells)
+    {
+        for (int c = goal; c >= 0; c = parent[c]) cells.Add(c);
+        cells.Reverse();
+        return true;
+    }
+
+    /// <summary>A* from one cell to another; fills <paramref name="cells"/> from start to goal.</summary>
+    public bool Search(int start, int goal, List<int> cells)
+    {
+        BeginSearch(start, goal, cells, out int gx, out int gz);
         while (heapCount > 0)
         {
             int current = Pop();
             if (closed[current] == search) continue;
             closed[current] = search;
-            if (current == goal)
-            {
-                for (int c = goal; c >= 0; c = parent[c]) cells.Add(c);
-                cells.Reverse();
-                return true;
-            }
+            if (current == goal) return TracePath(goal, cells);
             int x = current % Width, z = current / Width;
             for (int k = 0; k < 8; k++)
             {
