@@ -5,7 +5,8 @@ public readonly record struct TextLine(int Start, int Length, float X, float Y, 
 
 /// <summary>
 /// Lays a text field's text out in its box the way the host draws it: explicit line breaks, wrapping at the
-/// box width when the field wraps (Latin text at spaces, wide characters anywhere), shrinking the font when
+/// box width when the field wraps (Latin text at spaces, wide characters between any two, see
+/// <see cref="LineBreakRules"/>), shrinking the font when
 /// the field asks for it, then alignment. Allocation-free when the caller reuses the line list.
 /// </summary>
 public static class TextLayout
@@ -59,39 +60,38 @@ public static class TextLayout
         int lineStart = start;
         while (lineStart < end)
         {
+            // Grow the line a character at a time, remembering the last place it may end.
             int lastBreak = -1;
             int i = lineStart;
             float width = 0;
             while (i < end)
             {
-                float w = m.MeasureWidth(text.Slice(i, 1), size);
+                float w = Advance(text, lineStart, i, m, size);
                 if (width + w > maxWidth + 0.01f && i > lineStart) break;
                 width += w;
-                if (text[i] == ' ' || HeadlessTextMeasurer.IsWide(text[i])) lastBreak = i;
                 i++;
+                if (i < end && LineBreakRules.CanBreakBetween(text[i - 1], text[i])) lastBreak = i;
             }
-            int lineEnd = i;
-            int next = i;
-            if (i < end && text[i] == ' ')
-            {
-                // The line ends exactly before a space: break there.
-                lineEnd = i;
-                next = i + 1;
-            }
-            else if (i < end && lastBreak >= lineStart)
-            {
-                // Break after a wide character or at a space (the space is dropped).
-                bool space = text[lastBreak] == ' ';
-                lineEnd = space ? lastBreak : lastBreak + 1;
-                next = lastBreak + 1;
-                if (lineEnd == lineStart) { lineEnd = i; next = i; }
-            }
+            // A line that fills up ends at its last break; without one (a word wider than the box) it is cut.
+            int lineEnd = i < end && lastBreak > lineStart ? lastBreak : i;
+            int next = lineEnd;
+            while (lineEnd > lineStart && text[lineEnd - 1] == ' ') lineEnd--;
             var slice = text[lineStart..lineEnd];
             lines.Add(new TextLine(lineStart, lineEnd - lineStart, 0, 0, m.MeasureWidth(slice, size)));
             lineStart = next;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
         if (start == end) lines.Add(new TextLine(start, 0, 0, 0, 0));
+    }
+
+    /// <summary>
+    /// How much character <paramref name="i"/> widens the line: measured together with the character before
+    /// it, so letter spacing and kerning count as the whole line will be measured.
+    /// </summary>
+    private static float Advance(ReadOnlySpan<char> text, int lineStart, int i, ITextMeasurer m, float size)
+    {
+        if (i == lineStart) return m.MeasureWidth(text.Slice(i, 1), size);
+        return m.MeasureWidth(text.Slice(i - 1, 2), size) - m.MeasureWidth(text.Slice(i - 1, 1), size);
     }
 
     private static void Align(UITextField field, ITextMeasurer m, float size, List<TextLine> lines)
