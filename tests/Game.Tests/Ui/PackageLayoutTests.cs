@@ -31,6 +31,30 @@ public class PackageLayoutTests
         Assert.True(overflow.Count == 0, string.Join("\n", overflow));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_privacy_paragraphs_keep_a_readable_size_and_do_not_overlap(int language)
+    {
+        var hud = UiPackageFixture.NewHud(UiPackageFixture.NewScene());
+        UiShowcase.SetLanguage(hud, language);
+        UiShowcase.Show(hud, "privacy");
+        var measurer = HeadlessTextMeasurer.Instance;
+        var lines = new List<TextLine>();
+        float previousBottom = float.MinValue;
+        foreach (var text in UiPackageFixture.Walk(hud.m_n21.m_n3).OfType<UITextField>())
+        {
+            float size = TextLayout.Layout(text, measurer, lines);
+            Assert.True(size >= text.FontSize * 0.9f, $"\"{text.Text}\" shrinks to {size:F0}px");
+            var box = text.TopRect;
+            Assert.True(box.Y >= previousBottom, $"\"{text.Text}\" overlaps the paragraph above it");
+            previousBottom = box.Y + box.Height;
+        }
+        var list = hud.m_n21.m_n3.TopRect;
+        Assert.True(previousBottom <= list.Y + list.Height + 1, "the paragraphs run out of their list");
+        Assert.True(list.Y + list.Height <= hud.m_n21.m_n6.TopRect.Y, "the paragraphs run under the confirm button");
+    }
+
     [Fact]
     public void Every_line_a_speech_bubble_may_show_fits_it_in_both_languages()
     {
