@@ -27,8 +27,8 @@ public static class IconPainter
             case "coin":
                 Raylib.DrawCircleV(centre, rad, dark);
                 Raylib.DrawCircleV(centre, rad * 0.86f, c);
-                Raylib.DrawCircleV(centre - new Vector2(rad * 0.2f, rad * 0.2f), rad * 0.35f, light);
-                Raylib.DrawRectangleRec(new Rectangle(centre.X - rad * 0.1f, centre.Y - rad * 0.5f, rad * 0.2f, rad), dark);
+                Raylib.DrawRing(centre, rad * 0.74f, rad * 0.8f, 0, 360, 32, light);
+                DollarSign(centre, rad * 0.62f, dark);
                 return true;
             case "cash":
                 Raylib.DrawRectangleRounded(new Rectangle(r.X, centre.Y - s * 0.3f, r.Width, s * 0.6f), 0.2f, 6, c);
@@ -186,6 +186,16 @@ public static class IconPainter
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) Raylib.DrawTriangle(a, c, b, color); else Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>A "$" of two half-open loops and a bar, <paramref name="half"/> its half height.</summary>
+    private static void DollarSign(Vector2 centre, float half, Color c)
+    {
+        float loop = half * 0.36f, thick = MathF.Max(1.5f, half * 0.2f);
+        // Screen angles: 0 right, 90 down. The upper loop opens to the right, the lower one to the left.
+        Raylib.DrawRing(centre - new Vector2(0, loop), loop - thick / 2, loop + thick / 2, 90, 320, 20, c);
+        Raylib.DrawRing(centre + new Vector2(0, loop), loop - thick / 2, loop + thick / 2, -90, 140, 20, c);
+        Raylib.DrawLineEx(centre - new Vector2(0, half), centre + new Vector2(0, half), MathF.Max(1.5f, thick * 0.7f), c);
     }
 
     private static void Star(Vector2 centre, float outer, float inner, Color c)
