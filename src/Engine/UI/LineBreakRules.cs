@@ -9,11 +9,12 @@ namespace Greengrocer.Engine;
 public static class LineBreakRules
 {
     // Marks that close a phrase or follow the word they belong to. ASCII quotes open and close alike, so
-    // they are left out; inside Latin words no break is offered anyway.
+    // they are left out; inside Latin words no break is offered anyway. Only marks the game's font draws
+    // are listed: every literal of the engine is rasterised into it.
     private const string NoLineStart =
-        "!%),.:;?]}¢°’”‰′″℃…‥—–、。〃々〆〉》」』】〕〗〙〛〞〟〜・ー！％），．：；？］｝～｡｣､･";
+        "!%),.:;?]}¢°’”‰′″℃…‥—–、。〃々〆〉》」』】〕〗〞〟・ー！％），．：；？］｝～｡｣､･";
 
-    private const string NoLineEnd = "([{£¥‘“〈《「『【〔〖〘〚〝（［｛￡￥｢";
+    private const string NoLineEnd = "([{£¥‘“〈《「『【〔〖〝（［｛￡￥｢";
 
     /// <summary>True when no line may start with <paramref name="c"/>.</summary>
     public static bool IsClosing(char c) => NoLineStart.Contains(c);
