@@ -126,7 +126,8 @@ public sealed class UiRenderer : IDisposable
                 bool pressed = component is UIButton { IsDown: true };
                 if (pressed)
                 {
-                    // Pressed buttons sink a little towards their centre.
+                    // Pressed buttons sink a little towards their centre; the darkening is the package's own
+                    // "press" child, shaped like the button (a square overlay showed dark corners round a disc).
                     const float sink = 0.94f;
                     origin += new Vector2(rect.Width, rect.Height) * (1 - sink) / 2;
                     ekx *= sink; eky *= sink;
@@ -137,7 +138,6 @@ public sealed class UiRenderer : IDisposable
                 if (clip) Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
                 for (int i = 0; i < component.ChildCount; i++) DrawElement(component.GetChildAt(i), origin, ekx, eky, alpha, grayed);
                 if (clip) Raylib.EndScissorMode();
-                if (pressed) Rounded(rect, MathF.Max(component.CornerRadius, 12) * ekx, new Color(0, 0, 0, (int)(50 * alpha)));
                 return;
             }
         }
