@@ -116,10 +116,14 @@ public static class IconPainter
                 return true;
             }
             case "warning":
+            {
                 Tri(new Vector2(centre.X, r.Y + s * 0.05f), new Vector2(centre.X - rad * 0.95f, r.Y + s * 0.92f), new Vector2(centre.X + rad * 0.95f, r.Y + s * 0.92f), c);
-                Raylib.DrawRectangleRec(new Rectangle(centre.X - s * 0.05f, r.Y + s * 0.35f, s * 0.1f, s * 0.3f), Color.White);
-                Raylib.DrawCircleV(new Vector2(centre.X, r.Y + s * 0.76f), s * 0.06f, Color.White);
+                // A light triangle (white on a coloured badge) takes its mark in the warning orange.
+                var mark = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f > 200 ? OwnColor("warning", c.A) : new Color(255, 255, 255, (int)c.A);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - s * 0.05f, r.Y + s * 0.35f, s * 0.1f, s * 0.3f), mark);
+                Raylib.DrawCircleV(new Vector2(centre.X, r.Y + s * 0.76f), s * 0.06f, mark);
                 return true;
+            }
             case "star":
                 Star(centre, rad, rad * 0.45f, c);
                 return true;
