@@ -79,6 +79,23 @@ public class PackageLayoutTests
     }
 
     [Fact]
+    public void Every_boost_description_fits_an_offer_card_in_both_languages()
+    {
+        var scene = UiPackageFixture.NewScene();
+        var card = UI_itemAdCondition.CreateInstance();
+        var lines = new List<TextLine>();
+        var measurer = HeadlessTextMeasurer.Instance;
+        foreach (var row in JsonDocument.Parse(scene.Resources.LoadText("AdditionDataClassify")).RootElement.EnumerateArray())
+            foreach (var key in new[] { "MsgCN", "MsgEN" })
+            {
+                card.m_n4.Text = row.GetProperty(key).GetString()!;
+                float size = TextLayout.Layout(card.m_n4, measurer, lines);
+                Assert.True(lines.Count * measurer.LineHeight(size) <= card.m_n4.Height + 1, card.m_n4.Text);
+                Assert.True(size >= 18, $"\"{card.m_n4.Text}\" shrinks to {size:F0}px");
+            }
+    }
+
+    [Fact]
     public void Every_icon_in_the_package_is_one_the_host_knows()
     {
         UiPackageFixture.NewScene();
