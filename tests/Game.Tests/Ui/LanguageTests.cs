@@ -30,7 +30,7 @@ public class LanguageTests
         UiShowcase.SetLanguage(hud, 0);
         UiShowcase.Show(hud, "privacy");
         var privacy = UiPackageFixture.Walk(hud.m_n21).OfType<UITextField>().Where(t => t.Text.Length > 0).ToList();
-        Assert.True(privacy.Count >= 5);
+        Assert.True(privacy.Count >= 3); // the title, the text and the confirm button
         Assert.All(privacy, t => Assert.True(HasChinese(t.Text), t.Name + ": " + t.Text));
         Assert.Equal("中文", hud.m_n16.m_n1.Text);
         Assert.True(hud.m_n16.m_n1.IsShown);

@@ -34,7 +34,7 @@ public class PackageLayoutTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_privacy_paragraphs_keep_a_readable_size_and_do_not_overlap(int language)
+    public void The_privacy_text_keeps_a_readable_size_and_clear_of_the_confirm_button(int language)
     {
         var hud = UiPackageFixture.NewHud(UiPackageFixture.NewScene());
         UiShowcase.SetLanguage(hud, language);
