@@ -36,8 +36,8 @@ public static class UiShowcase
             case "hud":
                 return true;
             case "boost":
-                hud.m_n9.m_n9.Text = en ? "Double fruit price" : "水果双倍售价";
-                hud.m_n9.m_n13.Text = en ? "(Apple)" : "(苹果)";
+                hud.m_n9.m_n9.Text = en ? "Double Takings" : "双倍收入";
+                hud.m_n9.m_n13.Text = en ? "(Vegetables)" : "(蔬菜)";
                 hud.m_n9.m_n10.Text = "(04:35)";
                 hud.m_c3.SelectedIndex = 1;
                 return true;
@@ -82,11 +82,12 @@ public static class UiShowcase
         hud.m_n0.m_t1.Stop();
     }
 
+    // Rows of the boost table as the game writes them, one per level, so the screenshots show real texts.
     private static readonly (string cn, string en, string msgCn, string msgEn, int level)[] SampleOffers =
     [
-        ("果树快速生长", "Fast-growing trees", "5分钟内果树结果更快", "Fruit trees ripen faster for 5 minutes", 0),
-        ("顾客蜂拥而至", "Crowds of customers", "5分钟内来店的顾客更多", "More customers visit for 5 minutes", 1),
-        ("自动收银", "Self-service tills", "5分钟内无人值守也能收款", "Customers pay without you for 5 minutes", 2),
+        ("快速生长", "Fast Growth", "水果摊位空出的果位立刻开始生长，无需等待。", "Empty slots on fruit stands start growing at once, with no waiting.", 0),
+        ("文明购物", "Tidy Shoppers", "所有顾客都不会乱扔垃圾。", "No customer drops litter.", 1),
+        ("客流增加", "More Customers", "店里同时最多可多容纳9位顾客。", "Up to 9 more customers can be in the shop at once.", 2),
     ];
 
     private static void ShowOffers(UIList list, bool en)
