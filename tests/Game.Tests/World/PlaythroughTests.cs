@@ -30,6 +30,8 @@ public class PlaythroughTests
                 double t = f * (double)GameHarness.FrameSeconds;
                 if (f % RestartEveryFrames == 0)
                 {
+                    // A walk point inside scenery is moved and reported by the navigation: an authoring fault.
+                    foreach (var w in game.Scene.Navigation.Warnings) problems.Add($"{t:F1}: navigation: {w}");
                     game.Save.DoSaveData();
                     game = game.Restart(TimeSpan.FromMinutes(2));
                     bot = new AutoPlayer(game.Scene);
@@ -44,6 +46,7 @@ public class PlaythroughTests
                 else if (t - stoppedSince > 20) problems.Add($"{t:F1}: the keeper has been stopped for 20 s");
                 if (problems.Count > 0) break;
             }
+            foreach (var w in game.Scene.Navigation.Warnings) problems.Add($"navigation: {w}");
             Assert.Empty(problems);
             Assert.True(game.Save.UnlockPlantLevel >= 3, $"level {game.Save.UnlockPlantLevel}");
 
