@@ -141,7 +141,8 @@ public static class SaveFileCommands
     {
         var probe = new MemoryKeyValueStore();
         probe.ReplaceAll(entries);
-        if (probe.GetString(SaveKeys.PlantData, "") == "") return;
+        // No saved game at all (an empty store, or settings only) starts a new game: nothing to check.
+        if (!probe.HasKey(SaveKeys.PlantData)) return;
         try
         {
             SavedStateReader.Read(probe);

@@ -68,6 +68,7 @@ public class SaveFileModesTests
         { "{\"a\": {\"b\": 1}}", "\"a\" holds a JSON object" },
         { "{\"a\": 1, \"a\": 2}", "\"a\" appears twice" },
         { "{\"PlantData\": \"{broken\"}", "saved game that cannot be read" },
+        { "{\"PlantData\": 5}", "saved game that cannot be read" },
     };
 
     [Theory]
