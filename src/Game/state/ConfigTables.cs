@@ -14,6 +14,15 @@ public static class ConfigTables
     public const string AdditionDataName = "AdditionDataClassify";
     public const string NpcChattersName = "NpcChatters";
 
+    /// <summary>
+    /// Customer spawning reads the kind row whose Id is the level capped at this value, and the level rises to
+    /// one above the number of kinds; fewer kinds leave the last level without a row, and so without customers.
+    /// </summary>
+    public const int SpawnLevelCap = 10;
+
+    /// <summary>A boost draw takes three offers among the rows a level-1 shop may be offered.</summary>
+    public const int OffersPerDraw = 3;
+
     /// <summary>The chatter groups asked for besides one per plant kind: care needs, litter, no fruit, a dizzy customer.</summary>
     public static readonly int[] FixedChatterTypes = [13, 14, 15, 17, 18, 19];
 
@@ -31,8 +40,12 @@ public static class ConfigTables
         return rows;
     }
 
-    public static List<AdditionDataClassify> LoadAdditionData(ResourceLibrary resources) =>
-        Parse<AdditionDataClassify>(resources, AdditionDataName);
+    public static List<AdditionDataClassify> LoadAdditionData(ResourceLibrary resources)
+    {
+        var rows = Parse<AdditionDataClassify>(resources, AdditionDataName);
+        CheckAdditionRows(rows);
+        return rows;
+    }
 
     public static List<NpcChattersClassify> LoadNpcChatters(ResourceLibrary resources) =>
         Parse<NpcChattersClassify>(resources, NpcChattersName);
@@ -132,6 +145,21 @@ public static class ConfigTables
             if (!rows.Exists(r => r.Id == id))
                 throw new TableDataException(t, 0, $"no row has Id {id}; the Ids must run from 1 to the number of kinds ({rows.Count}).");
         }
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            // A slash would make the stand ids scene paths, and the stands could not be found by name.
+            if (row.Name.Contains('/')) throw new TableDataException(t, i + 1, $"Name '{row.Name}' holds a '/'; it names scene objects.");
+            // A stand whose price is met before anything is paid never takes a payment, so it is never bought.
+            if (row.Plant1MoneyNeed < 1 || row.Plant2MoneyNeed < 1 || row.Plant3MoneyNeed < 1)
+                throw new TableDataException(t, i + 1, $"the stand prices are {row.Plant1MoneyNeed}, {row.Plant2MoneyNeed} and {row.Plant3MoneyNeed}; each must be at least 1.");
+            if (row.FruitPrice < 1) throw new TableDataException(t, i + 1, $"FruitPrice is {row.FruitPrice}; a sale must earn at least 1.");
+            if (string.IsNullOrEmpty(row.FruitPerfab)) throw new TableDataException(t, i + 1, "FruitPerfab is empty; it names the fruit customers carry away.");
+            if (row.Id <= SpawnLevelCap && row.NpcMaxCount < 1)
+                throw new TableDataException(t, i + 1, $"NpcMaxCount is {row.NpcMaxCount}; at level {row.Id} no customer would come. It must be at least 1.");
+        }
+        if (rows.Count < SpawnLevelCap)
+            throw new TableDataException(t, 0, $"the table has {rows.Count} kinds; at least {SpawnLevelCap} are needed, since buying the last kind's stands raises the level to {rows.Count + 1}, which has no row and so no customers.");
     }
 
     internal static void CheckHouseRows(List<HouseLockDataClassify> rows)
@@ -159,6 +187,52 @@ public static class ConfigTables
                     throw new TableDataException(t, i + 1, $"UnlockCondition '{condition}' names house Id {id}, which no row has.");
             }
         }
+        var ids = new Dictionary<int, int>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            // Records and conditions refer to houses by Id, and a lookup takes the first row with it.
+            if (!ids.TryAdd(row.Id, i + 1))
+                throw new TableDataException(t, i + 1, $"Id {row.Id} is also used by row {ids[row.Id]}; house Ids must be distinct.");
+            if (row.MoneyNeed < 1) throw new TableDataException(t, i + 1, $"MoneyNeed is {row.MoneyNeed}; a house must cost at least 1.");
+            if (row.LockState < (int)HouseState.Lock || row.LockState > (int)HouseState.Unlock)
+                throw new TableDataException(t, i + 1, $"LockState is {row.LockState}; it must be 1 (locked), 2 (for sale) or 3 (bought).");
+        }
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].LockState == (int)HouseState.Lock && WaitsForItself(rows, rows[i].Id, rows[i].Id, new HashSet<int>()))
+                throw new TableDataException(t, i + 1, $"UnlockCondition '{rows[i].UnlockCondition}' leads back to house {rows[i].Id} itself, so it could never go on sale.");
+    }
+
+    // Walks the prerequisites of a locked house through houses that are locked too (one for sale or bought at
+    // a first start does not wait); true when the walk comes back to the house it started from.
+    private static bool WaitsForItself(List<HouseLockDataClassify> rows, int start, int id, HashSet<int> seen)
+    {
+        var row = rows.Find(r => r.Id == id);
+        if (row == null || row.LockState != (int)HouseState.Lock || row.UnlockCondition == "None" || !seen.Add(id)) return false;
+        foreach (var part in row.UnlockCondition.Split(','))
+        {
+            int next = int.Parse(part.Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            if (next == start || WaitsForItself(rows, start, next, seen)) return true;
+        }
+        return false;
+    }
+
+    internal static void CheckAdditionRows(List<AdditionDataClassify> rows)
+    {
+        const string t = AdditionDataName;
+        var ids = new Dictionary<int, int>();
+        int offeredAtStart = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (!Enum.IsDefined(typeof(AdditionType), row.Id))
+                throw new TableDataException(t, i + 1, $"Id {row.Id} is not a boost kind; it must be one of 1 to 39.");
+            if (!ids.TryAdd(row.Id, i + 1))
+                throw new TableDataException(t, i + 1, $"Id {row.Id} is also used by row {ids[row.Id]}; each boost kind has one row.");
+            if (row.UnlockLevel <= 1) offeredAtStart++;
+        }
+        if (offeredAtStart < OffersPerDraw)
+            throw new TableDataException(t, 0, $"only {offeredAtStart} rows have UnlockLevel 1 or less; a new shop's draw needs at least {OffersPerDraw}.");
     }
 
     internal static void CheckChatterGroups(List<NpcChattersClassify> chatters, List<PlantLockDataClassify> plants)

@@ -132,10 +132,61 @@ public class ConfigTablesTests
     [Fact]
     public void Rows_keep_file_order_even_when_ids_are_out_of_order()
     {
-        var rows = ConfigTables.LoadPlantLockData(ShippedWith("PlantLockData",
-            "[{\"Id\":1,\"Name\":\"A\"},{\"Id\":3,\"Name\":\"C\"},{\"Id\":2,\"Name\":\"B\",\"PlantFriutType\":2}]"));
-        Assert.Equal(["A", "C", "B"], rows.Select(r => r.Name));
-        Assert.Equal(2, rows[2].PlantFriutType);
+        var shipped = ConfigTables.LoadPlantLockData(Shipped());
+        var moved = shipped[1];
+        shipped.RemoveAt(1);
+        shipped.Add(moved);
+        var rows = ConfigTables.LoadPlantLockData(ShippedWith("PlantLockData", System.Text.Json.JsonSerializer.Serialize(shipped, GameJson.Options)));
+        Assert.Equal(shipped.Select(r => r.Name), rows.Select(r => r.Name));
+        Assert.Equal(2, rows[^1].Id);
+    }
+
+    // A plant table that keeps every rule, with one value of one row changed.
+    private static string PlantsWith(int row, string column, object value, int kinds = 10)
+    {
+        var rows = ConfigTables.LoadPlantLockData(Shipped()).Take(kinds).ToList();
+        var json = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(rows, GameJson.Options))!.AsArray();
+        json[row - 1]![column] = System.Text.Json.Nodes.JsonValue.Create(value);
+        return json.ToJsonString();
+    }
+
+    private static string HousesWith(params (int id, string condition, int lockState)[] houses) =>
+        "[" + string.Join(",", houses.Select((h, i) =>
+            $"{{\"Id\":{h.id},\"PerfabName\":\"House{i + 1}\",\"MoneyNeed\":100,\"UnlockCondition\":\"{h.condition}\",\"LockState\":{h.lockState}}}")) + "]";
+
+    public static TheoryData<string, string, string> RowsThatStallPlay => new()
+    {
+        // A stand that costs nothing takes no payment and is never bought.
+        { "PlantLockData", PlantsWith(2, "Plant3MoneyNeed", 0), "Table 'PlantLockData', row 2: the stand prices are 45, 60 and 0" },
+        { "PlantLockData", PlantsWith(3, "FruitPrice", -5), "Table 'PlantLockData', row 3: FruitPrice is -5" },
+        { "PlantLockData", PlantsWith(1, "FruitPerfab", ""), "Table 'PlantLockData', row 1: FruitPerfab is empty" },
+        { "PlantLockData", PlantsWith(4, "NpcMaxCount", 0), "Table 'PlantLockData', row 4: NpcMaxCount is 0" },
+        { "PlantLockData", PlantsWith(5, "Name", "Pear/Big"), "Table 'PlantLockData', row 5: Name 'Pear/Big' holds a '/'" },
+        { "PlantLockData", PlantsWith(1, "FruitPrice", 5, kinds: 9), "Table 'PlantLockData': the table has 9 kinds; at least 10 are needed" },
+        { "HouseLockData", HousesWith((1, "None", 2), (1, "None", 1)), "Table 'HouseLockData', row 2: Id 1 is also used by row 1" },
+        { "HouseLockData", HousesWith((1, "None", 2), (2, "None", 0)), "Table 'HouseLockData', row 2: LockState is 0" },
+        { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"UnlockCondition\":\"None\",\"LockState\":2}]", "Table 'HouseLockData', row 1: MoneyNeed is 0" },
+        { "HouseLockData", HousesWith((1, "None", 2), (2, "3", 1), (3, "1,2", 1)), "Table 'HouseLockData', row 2: UnlockCondition '3' leads back to house 2" },
+        { "HouseLockData", HousesWith((1, "1", 1)), "Table 'HouseLockData', row 1: UnlockCondition '1' leads back to house 1" },
+        { "AdditionDataClassify", "[{\"Id\":1},{\"Id\":2},{\"Id\":40}]", "Table 'AdditionDataClassify', row 3: Id 40 is not a boost kind" },
+        { "AdditionDataClassify", "[{\"Id\":1},{\"Id\":2},{\"Id\":1}]", "Table 'AdditionDataClassify', row 3: Id 1 is also used by row 1" },
+        { "AdditionDataClassify", "[{\"Id\":1},{\"Id\":2},{\"Id\":3,\"UnlockLevel\":2}]", "Table 'AdditionDataClassify': only 2 rows have UnlockLevel 1 or less" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowsThatStallPlay))]
+    public void A_row_that_would_stall_play_is_named_with_its_rule(string table, string json, string message)
+    {
+        var error = Assert.Throws<TableDataException>(() => ConfigTables.CheckAll(ShippedWith(table, json)));
+        Assert.StartsWith(message, error.Message);
+    }
+
+    [Fact]
+    public void Values_play_never_reads_do_not_stop_start_up()
+    {
+        // Spawning reads the cap of rows up to Id 10 only; a circle through a house already for sale opens.
+        ConfigTables.CheckAll(ShippedWith("PlantLockData", PlantsWith(11, "NpcMaxCount", 0, kinds: 12)));
+        ConfigTables.CheckAll(ShippedWith("HouseLockData", HousesWith((1, "2", 2), (2, "1", 1))));
     }
 
     [Fact]
