@@ -44,7 +44,8 @@ public static class SavedStateReader
             throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks its fruit slots (FriutState and FriutGrowRate of one length)");
         if (plant.NpcPosState == null || plant.NpcPosState.Length != 3 || plant.GarbagePosState == null || plant.GarbagePosState.Length != 3)
             throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks its three standing places");
-        plant.PlantId ??= id;
+        // Customers find the stand object and the kind by the record's own id; a record that lost it takes its key.
+        if (string.IsNullOrEmpty(plant.PlantId)) plant.PlantId = id;
     }
 
     private static Dictionary<string, T> ReadMap<T>(Dictionary<string, object> values, string key) where T : class

@@ -46,6 +46,21 @@ public class SaveDataCtrlTests
         Assert.Equal(StateScene.StartTicks, save.ResourcesRecoveryTime);
     }
 
+    [Theory]
+    [InlineData("{\"Apple1\":{\"FriutState\":[3],\"FriutGrowRate\":[0],\"NpcPosState\":[0,0,0],\"GarbagePosState\":[0,0,0],\"PlantState\":2}}")]
+    [InlineData("{\"Apple1\":{\"PlantId\":null,\"FriutState\":[3],\"FriutGrowRate\":[0],\"NpcPosState\":[0,0,0],\"GarbagePosState\":[0,0,0],\"PlantState\":2}}")]
+    public void A_stand_record_without_its_id_is_restored_under_its_key(string plants)
+    {
+        var store = new MemoryKeyValueStore();
+        new StateScene(store).FillAndSave();
+        store.SetString("PlantData", plants);
+
+        var game = new StateScene(store);
+
+        Assert.False(game.Save.IsFirstInitGame);
+        Assert.Equal("Apple1", game.Save.PlantDataDic["Apple1"].PlantId);
+    }
+
     [Fact]
     public void The_recovery_time_key_moves_on_at_every_save_while_the_field_keeps_its_start_value()
     {
