@@ -170,6 +170,7 @@ public static class ConfigTables
         {
             var row = rows[i];
             if (string.IsNullOrEmpty(row.PerfabName)) throw new TableDataException(t, i + 1, "PerfabName is empty; it names the house's scene object.");
+            if (row.PerfabName.Contains('/')) throw new TableDataException(t, i + 1, $"PerfabName '{row.PerfabName}' holds a '/'; it names the house's scene object.");
             if (!names.TryAdd(row.PerfabName, i + 1))
                 throw new TableDataException(t, i + 1, $"PerfabName '{row.PerfabName}' is also used by row {names[row.PerfabName]}; house names must be distinct.");
         }

@@ -163,6 +163,7 @@ public class ConfigTablesTests
         { "PlantLockData", PlantsWith(4, "NpcMaxCount", 0), "Table 'PlantLockData', row 4: NpcMaxCount is 0" },
         { "PlantLockData", PlantsWith(5, "Name", "Pear/Big"), "Table 'PlantLockData', row 5: Name 'Pear/Big' holds a '/'" },
         { "PlantLockData", PlantsWith(1, "FruitPrice", 5, kinds: 9), "Table 'PlantLockData': the table has 9 kinds; at least 10 are needed" },
+        { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"Row/House\"}]", "Table 'HouseLockData', row 1: PerfabName 'Row/House' holds a '/'" },
         { "HouseLockData", HousesWith((1, "None", 2), (1, "None", 1)), "Table 'HouseLockData', row 2: Id 1 is also used by row 1" },
         { "HouseLockData", HousesWith((1, "None", 2), (2, "None", 0)), "Table 'HouseLockData', row 2: LockState is 0" },
         { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"UnlockCondition\":\"None\",\"LockState\":2}]", "Table 'HouseLockData', row 1: MoneyNeed is 0" },
