@@ -47,8 +47,16 @@ public static class ConfigTables
         return rows;
     }
 
-    public static List<NpcChattersClassify> LoadNpcChatters(ResourceLibrary resources) =>
-        Parse<NpcChattersClassify>(resources, NpcChattersName);
+    /// <summary>
+    /// The chatter lines, checked against the plant table: customers load them when they are created, and a
+    /// missing group would otherwise only fail at the first browse that asks for it.
+    /// </summary>
+    public static List<NpcChattersClassify> LoadNpcChatters(ResourceLibrary resources)
+    {
+        var rows = Parse<NpcChattersClassify>(resources, NpcChattersName);
+        CheckChatterGroups(rows, Parse<PlantLockDataClassify>(resources, PlantLockDataName));
+        return rows;
+    }
 
     /// <summary>The chatter rows grouped by <c>Type</c>, each group in file order.</summary>
     public static Dictionary<int, List<NpcChattersClassify>> GroupChatters(List<NpcChattersClassify> rows)
@@ -68,10 +76,10 @@ public static class ConfigTables
     /// </summary>
     public static void CheckAll(ResourceLibrary resources)
     {
-        var plants = LoadPlantLockData(resources);
+        LoadPlantLockData(resources);
         LoadHouseLockData(resources);
         LoadAdditionData(resources);
-        CheckChatterGroups(LoadNpcChatters(resources), plants);
+        LoadNpcChatters(resources);
     }
 
     /// <summary>Every plant kind needs a scene stand for each of its three stand ids.</summary>

@@ -127,6 +127,8 @@ public class ConfigTablesTests
         var error = Assert.Throws<TableDataException>(() => ConfigTables.CheckAll(resources));
         Assert.Contains("Type 7", error.Message);
         Assert.Contains("'Pumpkin'", error.Message);
+        // A customer loading the lines for itself is told the same, not failed at its first browse.
+        Assert.Equal(error.Message, Assert.Throws<TableDataException>(() => ConfigTables.LoadNpcChatters(resources)).Message);
     }
 
     [Fact]
