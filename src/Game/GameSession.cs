@@ -41,6 +41,8 @@ public sealed class GameSession
     {
         var resources = new ResourceLibrary();
         resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
+        // A broken table stops here with one message naming table, row and rule, not somewhere in play.
+        ConfigTables.CheckAll(resources);
         var services = new SceneServices
         {
             WallClock = options.WallClock,
