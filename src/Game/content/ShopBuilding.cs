@@ -46,8 +46,8 @@ internal static class ShopBuilding
         var walls = scene.Obj("Walls", root, 0, 0, 0);
         float h = WallHeight;
         // Glass front either side of the doors.
-        Wall(walls, "FrontLeft", ModelNames.GlassWall, -ShopHalfWidth, -DoorHalfWidth, 0, 0, h);
-        Wall(walls, "FrontRight", ModelNames.GlassWall, DoorHalfWidth, ShopHalfWidth, 0, 0, h);
+        Wall(walls, "FrontLeft", ModelNames.GlassWall, -ShopHalfWidth, -DoorHalfWidth, 0, 0, FrontWallHeight);
+        Wall(walls, "FrontRight", ModelNames.GlassWall, DoorHalfWidth, ShopHalfWidth, 0, 0, FrontWallHeight);
         // Painted walls: west whole, east with the gap to the stations, back with the gap to the yard.
         Wall(walls, "West", ModelNames.Wall, -ShopHalfWidth, -ShopHalfWidth, 0, ShopDepth, h);
         Wall(walls, "EastFront", ModelNames.Wall, ShopHalfWidth, ShopHalfWidth, 0, SideOpeningFrom, h);
@@ -82,8 +82,10 @@ internal static class ShopBuilding
         var door = scene.Obj("ShopDoor", root, 0, 0, 0);
         door.Clips(ShopDoorCtrl.IdleClip, ShopDoorCtrl.OpenLeftClip, ShopDoorCtrl.CloseLeftClip, ShopDoorCtrl.OpenRightClip, ShopDoorCtrl.CloseRightClip);
         // Wings hinge at the frame and meet in the middle; the right one is mirrored so both swing inwards.
-        door.Look("LeftWing", ModelNames.DoorWing, new Vector3(-DoorHalfWidth, 0, 0), new Vector3(DoorHalfWidth / 0.9f, 1, 1));
-        door.Look("RightWing", ModelNames.DoorWing, new Vector3(DoorHalfWidth, 0, 0), new Vector3(-DoorHalfWidth / 0.9f, 1, 1));
+        // The wing model is 2.1 high; the wings match the low glass front beside them.
+        float wingHeight = FrontWallHeight / 2.1f;
+        door.Look("LeftWing", ModelNames.DoorWing, new Vector3(-DoorHalfWidth, 0, 0), new Vector3(DoorHalfWidth / 0.9f, wingHeight, 1));
+        door.Look("RightWing", ModelNames.DoorWing, new Vector3(DoorHalfWidth, 0, 0), new Vector3(-DoorHalfWidth / 0.9f, wingHeight, 1));
         var zones = scene.Obj("DoorZones", door, 0, 0, 0);
         scene.Obj("LeftDoor", zones, -DoorHalfWidth / 2, 0, 0).Zone("LeftDoor", DoorHalfWidth, 1.6f);
         scene.Obj("RightDoor", zones, DoorHalfWidth / 2, 0, 0).Zone("RightDoor", DoorHalfWidth, 1.6f);

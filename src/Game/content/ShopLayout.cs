@@ -14,6 +14,11 @@ public static class ShopLayout
     public const float ShopHalfWidth = 7.5f;
     public const float ShopDepth = 16f;
     public const float WallHeight = 2.6f;
+    /// <summary>
+    /// The glass front is a low shop window: the camera looks in from the street side, and a full-height
+    /// front hid the keeper standing at the till just behind it.
+    /// </summary>
+    public const float FrontWallHeight = 1.2f;
     public const float WallThickness = 0.25f;
     public const float DoorHalfWidth = 1.5f;
     /// <summary>The gap in the east wall towards the supply stations.</summary>
