@@ -32,6 +32,14 @@ public static class WindowHost
             return 2;
         }
 
+        // Without a display raylib's window set-up goes on past the failed GLFW start and crashes the process.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log("Greengrocer: no display to open the window on (DISPLAY is not set). Run it in a desktop session, under xvfb-run -a, or with --headless.");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling quadruples the rasteriser's work, which software GL (Xvfb, VMs) cannot afford.
         var flags = ConfigFlags.ResizableWindow;

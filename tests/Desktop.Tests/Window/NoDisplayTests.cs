@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Greengrocer.Desktop.Tests.Window;
+
+public class NoDisplayTests
+{
+    [Fact]
+    public void Without_a_display_the_window_modes_say_so_and_exit_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("greengrocer-nodisplay-").FullName;
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            psi.ArgumentList.Add(GameWindowRunner.ExePath);
+            foreach (var a in new[] { "--screenshot", Path.Combine(dir, "x.png"), "--save", Path.Combine(dir, "s.db") }) psi.ArgumentList.Add(a);
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            using var p = Process.Start(psi)!;
+            string err = p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(60_000));
+            Assert.Equal(1, p.ExitCode);
+            Assert.Contains("no display", err);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
