@@ -27,13 +27,49 @@ internal static class ShopBuilding
         Tile(ground, "HousePavement", ModelNames.Pavement, HouseRoadTo, -ShopHalfWidth, 0, houseStreetEnd, 0);
         Tile(ground, "HouseRoad", ModelNames.Street, HouseRoadFrom, HouseRoadTo, PavementFrom, houseStreetEnd, 0);
         Tile(ground, "Gardens", ModelNames.Yard, HouseX - 5, HouseRoadFrom, PavementFrom, houseStreetEnd, 0);
+        // Fields all round, a little lower, so the edge of the town is grass to the horizon, not sky. Laid as
+        // tiles: the host lights and fogs per vertex, and one huge slab would come out all fog.
+        var fields = scene.Obj("Fields", ground, 0, -0.04f, 0);
+        const float fieldTile = 20f;
+        for (float x = -60; x < 60; x += fieldTile)
+            for (float z = -40; z < houseStreetEnd + 40; z += fieldTile)
+                fields.Look("Field", ModelNames.Yard, new Vector3(x + fieldTile / 2, 0, z + fieldTile / 2), new Vector3(fieldTile, 1, fieldTile));
 
         BuildWalls(scene, root, yardEnd);
         BuildDoors(scene, root);
         BuildDustbin(scene, root);
         BuildStreetProps(scene, root, houseStreetEnd);
         BuildDecor(scene, root);
+        BuildWorldBounds(scene, root, yardEnd, houseStreetEnd);
         return root;
+    }
+
+    /// <summary>
+    /// Invisible solid edges along the border of the drawn ground, so that the keeper cannot walk off the
+    /// street, the lane or the house gardens into the empty world beyond.
+    /// </summary>
+    private static void BuildWorldBounds(Scene scene, GameObject root, float yardEnd, float houseStreetEnd)
+    {
+        var bounds = scene.Obj("WorldBounds", root, 0, 0, 0);
+        float west = HouseX - 5, streetEast = OutsideHalfWidth + 8, laneEast = OutsideHalfWidth;
+        Edge(bounds, "StreetSouth", west, streetEast, StreetFrom, StreetFrom);
+        Edge(bounds, "StreetEast", streetEast, streetEast, StreetFrom, PavementFrom);
+        Edge(bounds, "StreetNorthEast", laneEast, streetEast, PavementFrom, PavementFrom);
+        Edge(bounds, "LaneEast", laneEast, laneEast, PavementFrom, ShopDepth);
+        Edge(bounds, "LaneNorth", StationFenceX, laneEast, ShopDepth, ShopDepth);
+        Edge(bounds, "GardensWest", west, west, StreetFrom, houseStreetEnd);
+        Edge(bounds, "HousesNorth", west, -ShopHalfWidth, houseStreetEnd, houseStreetEnd);
+        // Where the house street runs on past the yard, its east side would open onto nothing.
+        if (houseStreetEnd > yardEnd) Edge(bounds, "HousesEast", -ShopHalfWidth, -ShopHalfWidth, yardEnd, houseStreetEnd);
+    }
+
+    private static void Edge(GameObject parent, string name, float x0, float x1, float z0, float z1)
+    {
+        const float t = 0.5f;
+        bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
+        float sx = alongX ? MathF.Abs(x1 - x0) + t : t;
+        float sz = alongX ? t : MathF.Abs(z1 - z0) + t;
+        parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2).Solid(sx, WallHeight, sz);
     }
 
     private static void Tile(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, uint tint)

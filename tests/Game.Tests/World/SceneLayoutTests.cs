@@ -120,6 +120,31 @@ public class SceneLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)] // up the house street
+    public void The_keeper_cannot_walk_off_the_drawn_ground(int dx, int dz)
+    {
+        using var game = GameHarness.Start();
+        game.StepFrames(1);
+        // Out through the doors onto the street first.
+        game.Drag(new Vector2(-100, 0), 1.8f);
+        game.Drag(new Vector2(0, -100), 5f);
+        Assert.True(game.Keeper.Position.Z < -1, $"still inside at {game.Keeper.Position}");
+        if (dz > 0) game.Drag(new Vector2(-100, 0), 6f); // over to the house road
+        game.Drag(new Vector2(100 * dx, 100 * dz), 60f);
+
+        var at = game.Keeper.Position;
+        float north = game.Manager.HouseObjParent.Children.Max(h => h.Position.Z) + 6f;
+        Assert.InRange(at.X, ShopLayoutWest - 0.5f, ShopLayoutEast + 0.5f);
+        Assert.InRange(at.Z, Content.ShopLayout.StreetFrom - 0.5f, north);
+    }
+
+    private const float ShopLayoutWest = Content.ShopLayout.HouseX - 5;
+    private const float ShopLayoutEast = Content.ShopLayout.OutsideHalfWidth + 8;
+
     [Fact]
     public void The_camera_frames_the_keeper_from_the_street_side()
     {
