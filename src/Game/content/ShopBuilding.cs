@@ -63,13 +63,23 @@ internal static class ShopBuilding
         if (houseStreetEnd > yardEnd) Edge(bounds, "HousesEast", -ShopHalfWidth, -ShopHalfWidth, yardEnd, houseStreetEnd);
     }
 
+    // An edge is a hedge: bushes along a solid strip, so the keeper sees why the way ends.
     private static void Edge(GameObject parent, string name, float x0, float x1, float z0, float z1)
     {
-        const float t = 0.5f;
+        const float t = 1f, bushSpacing = 2.2f;
         bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
         float sx = alongX ? MathF.Abs(x1 - x0) + t : t;
         float sz = alongX ? t : MathF.Abs(z1 - z0) + t;
-        parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2).Solid(sx, WallHeight, sz);
+        var edge = parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2);
+        edge.Solid(sx, WallHeight, sz);
+        float length = MathF.Max(sx, sz) - t;
+        int bushes = Math.Max(1, (int)(length / bushSpacing));
+        for (int i = 0; i <= bushes; i++)
+        {
+            float along = -length / 2 + length * i / bushes;
+            var at = alongX ? new Vector3(along, 0, 0) : new Vector3(0, 0, along);
+            edge.Look("Bush", ModelNames.Bush, at, new Vector3(1.3f, 1.1f + 0.2f * (i % 3) / 2, 1.3f), yaw: i * 47 % 360);
+        }
     }
 
     private static void Tile(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, uint tint)
