@@ -31,7 +31,6 @@ public static class Program
 
         try
         {
-            if (options.Mode is not (RunMode.PrintSave or RunMode.ImportSave)) CheckTables();
             return options.Mode switch
             {
                 RunMode.Headless => HeadlessMode.Run(options, stdout, stderr),
@@ -41,19 +40,11 @@ public static class Program
                 _ => WindowHost.Run(options),
             };
         }
+        // Every game session checks the tables as it starts; a broken row ends the run with one line.
         catch (TableDataException e)
         {
             stderr.WriteLine($"Greengrocer cannot start: {e.Message}");
             return 1;
         }
-    }
-
-    // Every rule of the shipped tables, checked before anything is built, so a broken row stops start-up
-    // with one line instead of failing somewhere in play.
-    private static void CheckTables()
-    {
-        var resources = new ResourceLibrary();
-        resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
-        ConfigTables.CheckAll(resources);
     }
 }

@@ -14,6 +14,8 @@ public sealed class GameSessionOptions
     public InputState Input { get; init; } = new InputState();
     /// <summary>Erase the store before start (a new game).</summary>
     public bool Reset { get; init; }
+    /// <summary>The HUD language to start in (0 Chinese, 1 English); null keeps the saved one.</summary>
+    public int? Language { get; init; }
     /// <summary>Where the game's few diagnostic lines go.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
     /// <summary>Further platform services (text measurement, advertising…) by type.</summary>
@@ -55,7 +57,7 @@ public sealed class GameSession
         };
         if (options.Services != null) services.WithExtrasOf(options.Services);
         // A kept game is the normal case; only an explicit reset starts over.
-        services.With(new SaveDataSettings { IsDeletedAll = options.Reset, Report = options.Log });
+        services.With(new SaveDataSettings { IsDeletedAll = options.Reset, LanguageData = options.Language, Report = options.Log });
 
         var scene = new Scene(services);
         var session = new GameSession(scene, options);

@@ -48,10 +48,10 @@ public sealed class HeadlessMode
                 Store = store,
                 Seed = options.Seed,
                 Reset = options.Reset,
+                Language = LanguageOption.Page(options.Lang),
                 WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
             });
-            LanguageOption.Apply(session, options.Lang);
 
             long frames = FrameCountFor(options.Seconds);
             var clock = Stopwatch.StartNew();

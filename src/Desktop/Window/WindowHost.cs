@@ -73,12 +73,12 @@ public static class WindowHost
                 Seed = autoplay?.Seed ?? options.Seed,
                 WallClock = autoplay?.WallClock ?? new SystemWallClock(),
                 Reset = options.Reset && !late,
+                Language = LanguageOption.Page(options.Lang),
                 Input = input,
                 Audio = audio,
                 Log = log,
                 Services = new SceneServices().With<ITextMeasurer>(font),
             });
-            ApplyLanguage(session, options.Lang);
             if (late) LateGameScene.AddCustomers(session);
             bool showcaseDone = false;
             string? showcase = Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE");
@@ -168,17 +168,5 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return exit;
-    }
-
-    /// <summary>Sets the display language asked on the command line once the HUD has started.</summary>
-    private static void ApplyLanguage(GameSession session, string? lang)
-    {
-        if (lang == null) return;
-        var save = session.Scene.FindComponent<SaveDataCtrl>();
-        var hud = session.Scene.FindComponent<MainSceneManager>()?.uI_MainUI;
-        int before = hud?.LanguagePage ?? -1;
-        LanguageOption.Apply(session, lang);
-        // A new game already said its opening line in the old language; say it again in the new one.
-        if (hud != null && hud.LanguagePage != before && save is { IsFirstInitGame: true }) CharacterCtrl.Instance?.ShowInitGameMsg();
     }
 }

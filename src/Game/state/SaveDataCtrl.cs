@@ -60,6 +60,8 @@ public sealed class SaveDataCtrl : Component
             if (settings.Report != null) report = settings.Report;
         }
         DecideStartKind();
+        // Before any start hook, so the HUD comes up in it: no text is written in the other language first.
+        if (settings?.LanguageData is int language) LanguageData = language;
     }
 
     protected override void OnDestroy()

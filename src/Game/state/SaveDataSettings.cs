@@ -10,6 +10,9 @@ public sealed class SaveDataSettings
     /// <summary>Erase the whole store at start and begin a new game.</summary>
     public bool IsDeletedAll { get; init; }
 
+    /// <summary>The HUD language the host asks for (0 Chinese, 1 English), replacing the saved one; null keeps it.</summary>
+    public int? LanguageData { get; init; }
+
     /// <summary>Where the one-line notices about an unreadable or unwritable store go.</summary>
     public Action<string>? Report { get; init; }
 }
