@@ -123,7 +123,7 @@ public sealed class WallClockHook(IWallClock clock, long startTicks) : IHeadless
     public void BeforeFrame(GameSession session, long frame)
     {
         if (clock is ManualWallClock manual)
-            manual.NowTicks = startTicks + (long)Math.Round(frame * (double)HeadlessMode.FrameSeconds * TimeSpan.TicksPerSecond);
+            manual.NowTicks = InputReplay.WallTicksAt(startTicks, HeadlessMode.FrameSeconds, frame);
     }
 
     public void AfterFrame(GameSession session, long frame) { }

@@ -27,15 +27,8 @@ public sealed class HeadlessMode
     public static int Run(GameOptions options, TextWriter stdout, TextWriter stderr)
     {
         var mode = new HeadlessMode();
-        foreach (var line in PendingFeatures(options)) stderr.WriteLine(line);
         if (!AutoplayHooks.AddTo(mode, options, stderr)) return 2;
         return mode.Execute(options, stdout, stderr);
-    }
-
-    /// <summary>The options whose plug-ins are not part of this build yet, each with a line saying so.</summary>
-    public static IEnumerable<string> PendingFeatures(GameOptions options)
-    {
-        yield break;
     }
 
     public int Execute(GameOptions options, TextWriter stdout, TextWriter stderr)

@@ -93,7 +93,7 @@ public sealed class WindowAutoplay
     /// <summary>Call every frame after the devices filled <paramref name="input"/> and before the step.</summary>
     public void BeforeStep(GameSession session, InputState input, long frame)
     {
-        if (wall != null) wall.NowTicks = InputReplay.WallTicksAt(new InputRecordingHeader(Seed, 0, 0, HeadlessMode.FrameSeconds, wallStart, false), frame);
+        if (wall != null) wall.NowTicks = InputReplay.WallTicksAt(wallStart, HeadlessMode.FrameSeconds, frame);
         if (replay != null && !replayEnded)
         {
             if (frame < replay.FrameCount) replay.Fill(input, frame);

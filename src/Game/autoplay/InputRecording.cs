@@ -257,5 +257,9 @@ public sealed class InputReplay : IFrameInputSource
 
     /// <summary>The wall clock of the recorded run at <paramref name="frame"/>.</summary>
     public static long WallTicksAt(InputRecordingHeader header, long frame) =>
-        header.WallStartTicks + (long)Math.Round(frame * header.FrameSeconds * TimeSpan.TicksPerSecond);
+        WallTicksAt(header.WallStartTicks, header.FrameSeconds, frame);
+
+    /// <summary>The wall clock at <paramref name="frame"/> of a run whose clock moves with its fixed frames.</summary>
+    public static long WallTicksAt(long wallStartTicks, double frameSeconds, long frame) =>
+        wallStartTicks + (long)Math.Round(frame * frameSeconds * TimeSpan.TicksPerSecond);
 }
