@@ -66,13 +66,9 @@ internal static class ShopBuilding
     // An edge is a hedge: bushes along a solid strip, so the keeper sees why the way ends.
     private static void Edge(GameObject parent, string name, float x0, float x1, float z0, float z1)
     {
-        const float t = 1f, bushSpacing = 2.2f;
-        bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
-        float sx = alongX ? MathF.Abs(x1 - x0) + t : t;
-        float sz = alongX ? t : MathF.Abs(z1 - z0) + t;
-        var edge = parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2);
-        edge.Solid(sx, WallHeight, sz);
-        float length = MathF.Max(sx, sz) - t;
+        const float bushSpacing = 2.2f;
+        var edge = Strip(parent, name, x0, x1, z0, z1, thickness: 1f, WallHeight, out bool alongX, out _);
+        float length = alongX ? MathF.Abs(x1 - x0) : MathF.Abs(z1 - z0);
         int bushes = Math.Max(1, (int)(length / bushSpacing));
         for (int i = 0; i <= bushes; i++)
         {
@@ -80,6 +76,19 @@ internal static class ShopBuilding
             var at = alongX ? new Vector3(along, 0, 0) : new Vector3(0, 0, along);
             edge.Look("Bush", ModelNames.Bush, at, new Vector3(1.3f, 1.1f + 0.2f * (i % 3) / 2, 1.3f), yaw: i * 47 % 360);
         }
+    }
+
+    // A solid block along one axis from (x0, z0) to (x1, z1), as long as the line plus its thickness.
+    private static GameObject Strip(GameObject parent, string name, float x0, float x1, float z0, float z1,
+        float thickness, float height, out bool alongX, out Vector3 size)
+    {
+        alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
+        float sx = alongX ? MathF.Abs(x1 - x0) + thickness : thickness;
+        float sz = alongX ? thickness : MathF.Abs(z1 - z0) + thickness;
+        size = new Vector3(sx, height, sz);
+        var strip = parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2);
+        strip.Solid(sx, height, sz);
+        return strip;
     }
 
     private static void Tile(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, uint tint)
@@ -114,13 +123,8 @@ internal static class ShopBuilding
     // A straight wall from (x0, z0) to (x1, z1) along one axis, its solid block as long as the wall.
     private static void Wall(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, float height)
     {
-        float t = WallThickness;
-        bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
-        float sx = alongX ? MathF.Abs(x1 - x0) + t : t;
-        float sz = alongX ? t : MathF.Abs(z1 - z0) + t;
-        var wall = parent.Scene.Obj(name, parent, (x0 + x1) / 2, 0, (z0 + z1) / 2);
-        wall.Solid(sx, height, sz);
-        wall.Look("look", model, Vector3.Zero, new Vector3(sx, height, sz));
+        var wall = Strip(parent, name, x0, x1, z0, z1, WallThickness, height, out _, out var size);
+        wall.Look("look", model, Vector3.Zero, size);
     }
 
     private static void BuildDoors(Scene scene, GameObject root)
