@@ -18,6 +18,8 @@ public sealed class GameSessionOptions
     public int? Language { get; init; }
     /// <summary>Where the game's few diagnostic lines go.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
+    /// <summary>The device kind the game runs as (desktop by default; a simulated phone runs the start-up gate).</summary>
+    public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
     /// <summary>Further platform services (text measurement, advertising…) by type.</summary>
     public SceneServices? Services { get; init; }
 }
@@ -55,6 +57,7 @@ public sealed class GameSession
             Audio = options.Audio,
             Store = options.Store,
         };
+        services.With(new PlatformInfo { Kind = options.Platform });
         if (options.Services != null) services.WithExtrasOf(options.Services);
         // A kept game is the normal case; only an explicit reset starts over.
         services.With(new SaveDataSettings { IsDeletedAll = options.Reset, LanguageData = options.Language, Report = options.Log });
