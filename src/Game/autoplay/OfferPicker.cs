@@ -48,6 +48,12 @@ public sealed class OfferPicker(ShopView shop)
         }
         if (hud.m_c5.SelectedIndex == 1) return true;
         if (hud.m_c1.SelectedIndex != 1) listSeenAt = -1f;
+        else if (now - closedAt < ReopenAfterSeconds)
+        {
+            // Adverts are not coming for now: put the list away and play on without a boost.
+            if (hud.m_n1.m_closeBtn is { } close) Tap(close);
+            return true;
+        }
         else
         {
             // A moment to read the cards, as a player would.
