@@ -30,9 +30,13 @@ internal static class GameWindowRunner
         return "No display and no xvfb-run: window tests skipped (install xvfb, or run ./test as root to have it installed).";
     }
 
-    public static (int Exit, string Out, string Err) Run(params string[] args)
+    public static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs the executable with extra environment variables (a showcase panel, say).</summary>
+    public static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         if (HasDisplay || !OperatingSystem.IsLinux())
         {
             psi.FileName = "dotnet";
