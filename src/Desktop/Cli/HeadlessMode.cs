@@ -83,7 +83,7 @@ public sealed class HeadlessMode
                 Money: save?.MoneyData?.MoneyTotal,
                 Level: save?.UnlockPlantLevel,
                 Interrupted: frame < frames,
-                Saved: save != null && save.Store.IsPersistent);
+                Saved: save != null && save.Store.IsPersistent && save.LastSaveReachedStore);
             for (int h = 0; h < Hooks.Count; h++) Hooks[h].Finish(session, summary);
             stdout.WriteLine(summary.ToJson());
             return 0;

@@ -16,7 +16,7 @@ public sealed class BenchWindowMode : WindowMode
     public BenchWindowMode(GameOptions options, Action<string> log) : base(options, log) { }
 
     // The late scene is written into the store; a first start must not load whatever the store holds.
-    public override bool Reset => Options.Reset && !Late;
+    public override bool Reset => !Late;
 
     public override void PrepareStore(IKeyValueStore store)
     {

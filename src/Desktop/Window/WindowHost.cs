@@ -42,7 +42,7 @@ public static class WindowHost
 
         var audio = RaylibAudio.Open(log);
         var font = GameFont.Load(log);
-        var store = StoreFiles.Open(options, Console.Error);
+        var store = StoreFiles.OpenForWindow(options, Console.Error);
         WindowMode? mode = null;
         WindowGame? game = null;
         try

@@ -45,6 +45,9 @@ public sealed class SaveDataCtrl : Component
     /// <summary>The store this state is read from and written to.</summary>
     public IKeyValueStore Store => store;
 
+    /// <summary>True when the last save reached the store (false before the first save and after a failed one).</summary>
+    public bool LastSaveReachedStore { get; private set; }
+
     /// <summary>The autosave countdown, in one-second ticks (30 down to 1).</summary>
     public int SaveTime => saveTime;
 
@@ -124,7 +127,7 @@ public sealed class SaveDataCtrl : Component
         string? copy;
         try
         {
-            copy = StoreCopy.KeepBeside(store);
+            copy = store.KeepCopyAside("unreadable");
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
@@ -133,7 +136,7 @@ public sealed class SaveDataCtrl : Component
             return;
         }
         report(copy == null
-            ? $"The saved game cannot be read ({problem}); a new game starts."
+            ? store.IsPersistent ? $"The saved game cannot be read ({problem}); a new game starts." : $"The saved game cannot be read ({problem}); a new game starts without saving."
             : $"The saved game cannot be read ({problem}); it was kept as '{copy}' and a new game starts.");
     }
 
@@ -197,12 +200,14 @@ public sealed class SaveDataCtrl : Component
             store.Save();
             if (lastSaveFailed) report("The game is saving again.");
             lastSaveFailed = false;
+            LastSaveReachedStore = true;
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
             // The records stay in memory and the next save tries again; say so once, not every 30 seconds.
             if (!lastSaveFailed) report($"The game could not be saved ({e.Message}); it keeps running and tries again at the next save.");
             lastSaveFailed = true;
+            LastSaveReachedStore = false;
         }
     }
 

@@ -160,6 +160,40 @@ public class SaveFileModesTests
     }
 
     [Fact]
+    public void A_store_that_cannot_be_written_is_played_read_only_and_left_as_it_is()
+    {
+        using var dir = new TempFolder();
+        string save = dir.File("save.db");
+        Assert.Equal(0, Run("--headless", "--seconds", "5", "--save", save, "--reset").Code);
+        var store = (SqliteKeyValueStore)SqliteKeyValueStore.Open(save, _ => { });
+        store.SetString("MoneyData", "{\"MoneyTotal\":777,\"MoneyCash1\":10,\"MoneyCash2\":-1}");
+        store.Save();
+        store.Dispose();
+        string before = Run("--print-save", save).Out;
+        // A folder where SQLite wants its shared index makes the file read-only even for root; the folder's
+        // own write bit does the same for everyone else.
+        Directory.CreateDirectory(save + "-shm");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var run = Run("--headless", "--seconds", "5", "--save", save);
+
+            Assert.Equal(0, run.Code);
+            Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("played without saving"));
+            using var summary = JsonDocument.Parse(run.Out);
+            Assert.False(summary.RootElement.GetProperty("saved").GetBoolean());
+            Assert.Equal(777, summary.RootElement.GetProperty("money").GetInt32());
+            var print = Run("--print-save", save);
+            Assert.Equal(0, print.Code);
+            Assert.Equal(before, print.Out);
+        }
+        finally
+        {
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
     public void Reset_starts_over_and_the_run_keeps_progress_otherwise()
     {
         using var dir = new TempFolder();
