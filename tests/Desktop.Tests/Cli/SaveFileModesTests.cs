@@ -227,4 +227,24 @@ public class SaveFileModesTests
         Assert.Contains(lines, l => l.Contains("\"path\":\"AllShopPlant\"") || l.Contains("\"path\": \"AllShopPlant\""));
         Assert.Equal(before, Run("--print-save", save).Out);
     }
+
+    [Fact]
+    public void The_scene_dump_shows_the_end_of_a_headless_or_replayed_run()
+    {
+        using var dir = new TempFolder();
+        string save = dir.File("save.db"), recording = dir.File("run.rec");
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--save", save).Code);
+        string before = Run("--print-save", save).Out;
+
+        var start = Run("--dump-scene", "--reset", "--seed", "5", "--save", save);
+        var played = Run("--dump-scene", "--headless", "--seconds", "20", "--bot", "--seed", "5", "--reset", "--save", save, "--record", recording);
+        var replayed = Run("--dump-scene", "--replay", recording, "--reset", "--save", save);
+
+        Assert.Equal((0, 0, 0), (start.Code, played.Code, replayed.Code));
+        Assert.NotEqual(start.Out, played.Out);
+        Assert.Equal(played.Out, replayed.Out);
+        Assert.All(played.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("{\"path\":", l));
+        Assert.Contains("\"gameSeconds\":20", played.Err);
+        Assert.Equal(before, Run("--print-save", save).Out);
+    }
 }
