@@ -77,7 +77,8 @@ public static class WindowHost
                 Input = input,
                 Audio = audio,
                 Log = log,
-                Services = new SceneServices().With<ITextMeasurer>(font),
+                Platform = options.Platform,
+                Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
             });
             if (late) LateGameScene.AddCustomers(session);
             bool showcaseDone = false;
@@ -103,7 +104,9 @@ public static class WindowHost
                 dt = autoplay?.FixedFrameSeconds ?? dt;
                 var root = UIRoot.Of(session.Scene);
                 root.SetScreenSize(w, h);
-                if (!screenshot && !bench) pointer.Update(input, root, w, h);
+                // The compliance kit's card, while up, takes the pointer: nothing reaches the HUD or the steering.
+                bool kitCardUp = ui.Compliance.TakeInput(session.Scene, root, input, readPointer: !screenshot && !bench);
+                if (!kitCardUp && !screenshot && !bench) pointer.Update(input, root, w, h);
                 else { input.ScreenWidth = w; input.ScreenHeight = h; }
                 autoplay?.BeforeStep(session, input, frame);
                 session.Step(dt);
