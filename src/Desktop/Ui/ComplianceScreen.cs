@@ -19,7 +19,8 @@ public sealed class ComplianceScreen
     private const float PanelWidth = 620, PanelRadius = 40, IconSize = 100, Padding = 50;
     private const float TitleSize = 40, BodySize = 28, ButtonWidth = 480, ButtonHeight = 90, ButtonGap = 24, ButtonTextSize = 32;
 
-    private readonly GameFont font;
+    private readonly ITextMeasurer measurer;
+    private readonly GameFont? font;
     private readonly UITextField title = new() { FontSize = TitleSize, Bold = true, Align = TextAlign.Center, Wrap = true, AutoSize = TextAutoSize.Shrink };
     private readonly UITextField body = new() { FontSize = BodySize, Align = TextAlign.Center, Wrap = true, LineSpacing = 6 };
     private readonly UITextField button = new() { FontSize = ButtonTextSize, Bold = true, Align = TextAlign.Center, AutoSize = TextAutoSize.Shrink };
@@ -29,7 +30,10 @@ public sealed class ComplianceScreen
     private bool hasSecondary;
     private int pressedButton;
 
-    public ComplianceScreen(GameFont font) => this.font = font;
+    public ComplianceScreen(GameFont font) : this((ITextMeasurer)font) => this.font = font;
+
+    /// <summary>A screen that lays its cards out and answers their buttons but cannot draw (for tests).</summary>
+    public ComplianceScreen(ITextMeasurer measurer) => this.measurer = measurer;
 
     /// <summary>
     /// Answers the card's buttons from the mouse and keeps the game's input idle while a card is up. Returns
@@ -39,32 +43,45 @@ public sealed class ComplianceScreen
     public bool TakeInput(Scene scene, UIRoot root, InputState input, bool readPointer = true)
     {
         var kit = scene.Services.Get<ComplianceKit>();
-        var texts = kit == null ? null : ComplianceTexts.For(kit.Card, IsChinese());
-        if (kit == null || texts is not { } text)
+        if (!readPointer) return Apply(kit, root, input, new Vector2(-1, -1), false, false);
+        return Apply(kit, root, input, Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+    }
+
+    /// <summary>The input rule on its own (mouse in screen pixels, origin top-left), so tests can drive it.</summary>
+    public bool Apply(ComplianceKit? kit, UIRoot root, InputState input, Vector2 mouse, bool pressed, bool released)
+    {
+        if (kit == null || ComplianceTexts.For(kit.Card, IsChinese()) is not { } text)
         {
             pressedButton = 0;
             return false;
         }
         input.SetTouch(null);
         input.ClearKeys();
-        if (!readPointer) return true;
 
         Layout(root, text);
-        var mouse = root.ScreenToDesign(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressedButton = ButtonAt(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        var design = root.ScreenToDesign(mouse);
+        if (pressed) pressedButton = ButtonAt(design);
+        if (released)
         {
-            int released = ButtonAt(mouse);
-            if (released != 0 && released == pressedButton) Press(kit, released);
+            int releasedOn = ButtonAt(design);
+            if (releasedOn != 0 && releasedOn == pressedButton) Press(kit, releasedOn);
             pressedButton = 0;
         }
         return true;
     }
 
+    /// <summary>The centre of the card's first or second button in design pixels, as last laid out.</summary>
+    public Vector2 ButtonCentre(int which)
+    {
+        var r = which == 1 ? primary : secondary;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
     public void Draw(Scene scene, UIRoot root)
     {
         var kit = scene.Services.Get<ComplianceKit>();
-        if (kit == null || ComplianceTexts.For(kit.Card, IsChinese()) is not { } text) return;
+        if (font == null || kit == null || ComplianceTexts.For(kit.Card, IsChinese()) is not { } text) return;
         Layout(root, text);
         float k = root.ContentScale;
 
@@ -106,8 +123,8 @@ public sealed class ComplianceScreen
         float textWidth = width - 2 * Padding;
         body.Text = text.Body;
         body.SetSize(textWidth, 10_000);
-        float size = TextLayout.Layout(body, font, lines);
-        float bodyHeight = lines.Count * (font.LineHeight(size) + body.LineSpacing) - body.LineSpacing;
+        float size = TextLayout.Layout(body, measurer, lines);
+        float bodyHeight = lines.Count * (measurer.LineHeight(size) + body.LineSpacing) - body.LineSpacing;
         hasSecondary = text.SecondaryButton != null;
 
         float height = IconSize / 2 + 24 + 60 + 20 + bodyHeight + 44 + ButtonHeight + (hasSecondary ? ButtonGap + ButtonHeight : 0) + Padding;
@@ -152,7 +169,7 @@ public sealed class ComplianceScreen
     {
         field.Text = text;
         field.SetSize(box.Width, box.Height);
-        float size = TextLayout.Layout(field, font, lines);
+        float size = TextLayout.Layout(field, measurer, lines);
         var ink = UiColors.From(color);
         var span = field.Text.AsSpan();
         for (int i = 0; i < lines.Count; i++)
@@ -160,7 +177,7 @@ public sealed class ComplianceScreen
             var line = lines[i];
             var at = new Vector2((box.X + line.X) * k, (box.Y + line.Y) * k);
             var slice = span.Slice(line.Start, line.Length);
-            font.DrawLine(slice, at, size * k, ink);
+            font!.DrawLine(slice, at, size * k, ink);
             if (field.Bold) font.DrawLine(slice, at + new Vector2(MathF.Max(1, size * k * 0.03f), 0), size * k, ink);
         }
     }
