@@ -25,8 +25,8 @@ public static class CommandLine
           --lang zh|en               language of the HUD at start
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
-          --platform desktop|android run as a desktop (default) or as a simulated phone with its start-up age check
-          --kit-answer adult|minor|offline  answer the phone's age check by script instead of on its card
+          --platform KIND            desktop (default) or android: a simulated phone with its start-up age check
+          --kit-answer ANSWER        adult, minor or offline: answer the phone's age check by script
           --report FILE              balance report of a headless run (.csv or .svg)
           --record FILE              write every frame's input to FILE
           --replay FILE              feed the input recorded in FILE

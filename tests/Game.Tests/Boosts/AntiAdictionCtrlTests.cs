@@ -121,6 +121,9 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         Start(store, kit);
         StepSeconds(1);
         Assert.Equal(ComplianceCard.AgeCard, kit.Card);
+        // The game did not wait for the card: its start-up save is written and the play clock runs.
+        Assert.True(store.HasKey(SaveKeys.PlantData));
+        Assert.True(session!.Scene.Clock.Time > 0.9f);
 
         kit.ConfirmMinor();
         Assert.Equal(ComplianceCard.MinorNotice, kit.Card);
