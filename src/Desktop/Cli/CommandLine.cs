@@ -26,6 +26,8 @@ public static class CommandLine
           --lang zh|en               language of the HUD at start
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
+          --platform KIND            desktop (default) or android: a simulated phone with its start-up age check
+          --kit-answer ANSWER        adult, minor or offline: answer the phone's age check by script
           --report FILE              balance report of a headless run (.csv or .svg)
           --record FILE              write every frame's input to FILE
           --replay FILE              feed the input recorded in FILE
@@ -139,6 +141,25 @@ public static class CommandLine
                 case "--bot":
                     NoValue();
                     options.Bot = true;
+                    break;
+                case "--platform":
+                    string platform = Value();
+                    options.Platform = platform switch
+                    {
+                        "desktop" => Greengrocer.Engine.PlatformKind.Desktop,
+                        "android" => Greengrocer.Engine.PlatformKind.Android,
+                        _ => throw new CommandLineException($"--platform takes 'desktop' or 'android', not '{platform}'."),
+                    };
+                    break;
+                case "--kit-answer":
+                    string answer = Value();
+                    options.KitAnswer = answer switch
+                    {
+                        "adult" => Greengrocer.Engine.KitAnswer.Adult,
+                        "minor" => Greengrocer.Engine.KitAnswer.Minor,
+                        "offline" => Greengrocer.Engine.KitAnswer.Offline,
+                        _ => throw new CommandLineException($"--kit-answer takes 'adult', 'minor' or 'offline', not '{answer}'."),
+                    };
                     break;
                 case "--report":
                     options.ReportPath = Value();

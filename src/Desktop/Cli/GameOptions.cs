@@ -55,6 +55,10 @@ public sealed class GameOptions
     public bool DumpAfterRun { get; set; }
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
+    /// <summary>The device kind the game runs as: a desktop (the default) or a simulated phone.</summary>
+    public Greengrocer.Engine.PlatformKind Platform { get; set; } = Greengrocer.Engine.PlatformKind.Desktop;
+    /// <summary>How the simulated phone's compliance kit answers its age question.</summary>
+    public Greengrocer.Engine.KitAnswer KitAnswer { get; set; } = Greengrocer.Engine.KitAnswer.Player;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 }

@@ -50,6 +50,8 @@ public sealed class HeadlessMode
                 Language = LanguageOption.Page(options.Lang),
                 WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
+                Platform = options.Platform,
+                Services = new Greengrocer.Engine.SceneServices().With(new Greengrocer.Engine.ComplianceKit(options.KitAnswer)),
             });
 
             long frames = FrameCountFor(options.Seconds);

@@ -23,7 +23,12 @@ public class PlayWindowMode : WindowMode
 
     public override void ReadInput(WindowGame game, long frame)
     {
-        pointer.Update(game.Input, game.Root, game.Width, game.Height);
+        if (!game.OverlayTakesInput(readPointer: true)) pointer.Update(game.Input, game.Root, game.Width, game.Height);
+        else
+        {
+            game.Input.ScreenWidth = game.Width;
+            game.Input.ScreenHeight = game.Height;
+        }
         Autoplay?.BeforeStep(game.Session, game.Input, frame);
     }
 

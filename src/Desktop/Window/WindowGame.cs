@@ -45,6 +45,12 @@ public sealed class WindowGame : IDisposable
         Root.SetScreenSize(Width, Height);
     }
 
+    /// <summary>
+    /// Lets a screen over the game (the compliance kit's card) take the frame's input first; true while it is up,
+    /// and then nothing reaches the HUD or the steering. <paramref name="readPointer"/> is false for runs nobody plays.
+    /// </summary>
+    public bool OverlayTakesInput(bool readPointer) => Ui.Compliance.TakeInput(Session.Scene, Root, Input, readPointer);
+
     /// <summary>Draws the world and then the HUD over it; returns the milliseconds of <paramref name="clock"/> at the end of each pass.</summary>
     public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
     {

@@ -60,7 +60,8 @@ public static class WindowHost
                 Input = input,
                 Audio = audio,
                 Log = log,
-                Services = new SceneServices().With<ITextMeasurer>(font),
+                Platform = options.Platform,
+                Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
             });
             game = new WindowGame(session, input, font, log);
             mode.SessionStarted(game);

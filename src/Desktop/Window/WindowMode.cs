@@ -48,6 +48,7 @@ public abstract class WindowMode
     /// <summary>Fills the input for the frame before it is stepped.</summary>
     public virtual void ReadInput(WindowGame game, long frame)
     {
+        game.OverlayTakesInput(readPointer: false);
         game.Input.ScreenWidth = game.Width;
         game.Input.ScreenHeight = game.Height;
         Autoplay?.BeforeStep(game.Session, game.Input, frame);
