@@ -75,5 +75,5 @@ public sealed class GameSession
 
     // A random device identifier, when one is needed, is kept beside the store's file.
     private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store) =>
-        new(store is SqliteKeyValueStore file ? Path.GetDirectoryName(Path.GetFullPath(file.FilePath)) : null);
+        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null);
 }
