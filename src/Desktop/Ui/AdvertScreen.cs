@@ -33,7 +33,7 @@ public static class AdvertScreen
     private static bool lastEnglish;
     private static string countdown = "", skipIn = "";
 
-    /// <summary>Draws the advert on screen (if any) and handles a click on its buttons. Call after the HUD.</summary>
+    /// <summary>Draws the advert on screen (if any) over everything. Call after the HUD.</summary>
     public static void Draw(Scene scene, GameFont font, int width, int height)
     {
         var screen = scene.Services.Get<IAdNetwork>()?.Screen ?? Showcase;
@@ -45,7 +45,26 @@ public static class AdvertScreen
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         DrawScene(font, screen, origin, k, english);
         DrawChrome(font, screen, origin, k, english);
-        HandleClick(screen, origin, k);
+    }
+
+    /// <summary>
+    /// While an advert is up it takes the frame's input: nothing reaches the HUD or the steering, and a click
+    /// on its skip or close button presses it. <paramref name="readPointer"/> is false for runs nobody plays.
+    /// </summary>
+    public static bool TakeInput(Scene scene, InputState input, bool readPointer)
+    {
+        var screen = scene.Services.Get<IAdNetwork>()?.Screen;
+        if (screen == null) return false;
+        input.SetTouch(null);
+        input.ClearKeys();
+        if (readPointer && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            float k = MathF.Min(width / DesignW, height / DesignH);
+            var origin = new Vector2((width - DesignW * k) / 2, (height - DesignH * k) / 2);
+            HandleClick(screen, Raylib.GetMousePosition(), origin, k);
+        }
+        return true;
     }
 
     private static Rectangle ToScreen(Rectangle r, Vector2 o, float k) => new(o.X + r.X * k, o.Y + r.Y * k, r.Width * k, r.Height * k);
@@ -158,10 +177,8 @@ public static class AdvertScreen
         Centered(font, SponsoredCardTexts.Tagline(english), ToScreen(new Rectangle(40, 930, 640, 50), o, k), 28 * k, new Color(200, 230, 201, 255));
     }
 
-    private static void HandleClick(IAdvertScreen screen, Vector2 o, float k)
+    private static void HandleClick(IAdvertScreen screen, Vector2 p, Vector2 o, float k)
     {
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
-        var p = Raylib.GetMousePosition();
         if (screen.CanSkip && Raylib.CheckCollisionPointRec(p, ToScreen(SkipButton, o, k))) screen.Skip();
         else if (screen.IsCompleted && Raylib.CheckCollisionPointRec(p, ToScreen(CloseButton, o, k))) screen.Close();
     }

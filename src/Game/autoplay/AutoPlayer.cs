@@ -44,6 +44,15 @@ public sealed class AutoPlayer : IFrameInputSource
         offers ??= new OfferPicker(shop);
         var keeper = shop.Keeper;
 
+        if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
+        {
+            // The phone's age card covers the game: answer it as an adult would; under its other cards, wait.
+            if (kit.Card == ComplianceCard.AgeCard) kit.ConfirmAdult();
+            finger.Lift(input);
+            route.Reset();
+            return;
+        }
+
         if (offers.Act())
         {
             finger.Lift(input);

@@ -40,7 +40,7 @@ public class AdvertScreenTests : IDisposable
     {
         var shot = Path.Combine(dir, showcase + ".png");
         var env = new Dictionary<string, string> { ["GREENGROCER_SHOWCASE"] = showcase };
-        var (exit, _, err) = GameWindowRunner.RunWith(env, "--screenshot", shot, "--frames", "5", "--save", Path.Combine(dir, "s.db"), "--reset", "--lang", "en");
+        var (exit, _, err) = GameWindowRunner.RunWithEnvironment(env, "--screenshot", shot, "--frames", "5", "--save", Path.Combine(dir, "s.db"), "--reset", "--lang", "en");
         Assert.True(exit == 0, $"exit {exit}: {err}");
         return Raylib.LoadImage(shot);
     }
