@@ -87,7 +87,6 @@ public class OfferHudTests
     {
         var (game, net) = WithOffers();
         using var _ = game;
-        var row = AdditionDataCtrl.Instance!.AdditionDatas[2];
         Tap(game, Card(2));
         game.StepSeconds(5.2f);
         Assert.Equal((1, 1), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex));
@@ -103,9 +102,10 @@ public class OfferHudTests
         Assert.Equal(1, Hud.m_c6.SelectedIndex);
 
         Tap(game, Hud.m_n18.m_cancelBtn!);
-        Assert.Equal((0, 0, 1), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex, Hud.m_c1.SelectedIndex));
+        Assert.Equal((0, 0, 0), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex, Hud.m_c1.SelectedIndex));
+        Assert.True(Keeper.IsCanTouchMove);
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
-        Assert.NotEqual(row.Id, game.Save.CurrSelectAdditionType);
+        Assert.Equal(1, Hud.m_c8!.SelectedIndex);
     }
 
     [Fact]
