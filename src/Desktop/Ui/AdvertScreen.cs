@@ -58,13 +58,17 @@ public static class AdvertScreen
         input.SetTouch(null);
         input.ClearKeys();
         if (readPointer && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            float k = MathF.Min(width / DesignW, height / DesignH);
-            var origin = new Vector2((width - DesignW * k) / 2, (height - DesignH * k) / 2);
-            HandleClick(screen, Raylib.GetMousePosition(), origin, k);
-        }
+            PressAt(screen, Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
+    }
+
+    /// <summary>A click at a screen pixel of a window this size: skips or closes the advert when it hits that button.</summary>
+    public static void PressAt(IAdvertScreen screen, Vector2 mouse, int width, int height)
+    {
+        float k = MathF.Min(width / DesignW, height / DesignH);
+        var o = new Vector2((width - DesignW * k) / 2, (height - DesignH * k) / 2);
+        if (screen.CanSkip && Raylib.CheckCollisionPointRec(mouse, ToScreen(SkipButton, o, k))) screen.Skip();
+        else if (screen.IsCompleted && Raylib.CheckCollisionPointRec(mouse, ToScreen(CloseButton, o, k))) screen.Close();
     }
 
     private static Rectangle ToScreen(Rectangle r, Vector2 o, float k) => new(o.X + r.X * k, o.Y + r.Y * k, r.Width * k, r.Height * k);
@@ -139,7 +143,11 @@ public static class AdvertScreen
         }
         Raylib.DrawCircleV(sun, 42 * k, new Color(255, 213, 79, 255));
 
-        Raylib.DrawRectangleRec(ToScreen(new Rectangle(60, 700, 600, 120), o, k), new Color(139, 195, 74, 255));
+        // The grass is the card's own rounded shape cut off above the ground line, so its lower corners stay round.
+        var ground = ToScreen(new Rectangle(60, 700, 600, 120), o, k);
+        Raylib.BeginScissorMode((int)ground.X, (int)ground.Y, (int)ground.Width, (int)MathF.Ceiling(ground.Height));
+        Raylib.DrawRectangleRounded(card, 0.12f, 12, new Color(139, 195, 74, 255));
+        Raylib.BeginScissorMode((int)card.X, (int)card.Y, (int)card.Width, (int)card.Height);
 
         // The stall: awning stripes, counter, crate.
         for (int i = 0; i < 8; i++)
@@ -159,7 +167,7 @@ public static class AdvertScreen
         }
 
         // The shopper walks to and fro in front of the stall.
-        float walk = 360 + MathF.Sin(t * 0.7f) * 230;
+        float walk = 360 + MathF.Sin(t * 0.7f + screen.Variant) * 230;
         float step = MathF.Abs(MathF.Sin(t * 6f)) * 6;
         Raylib.DrawRectangleRounded(ToScreen(new Rectangle(walk - 30, 640 - step, 60, 110), o, k), 0.5f, 8, new Color(30, 136, 229, 255));
         Raylib.DrawCircleV(ToScreen(walk, 610 - step, o, k), 30 * k, new Color(255, 204, 153, 255));
@@ -175,12 +183,6 @@ public static class AdvertScreen
 
         Centered(font, SponsoredCardTexts.Headline(english), ToScreen(new Rectangle(40, 850, 640, 70), o, k), 44 * k, Color.White);
         Centered(font, SponsoredCardTexts.Tagline(english), ToScreen(new Rectangle(40, 930, 640, 50), o, k), 28 * k, new Color(200, 230, 201, 255));
-    }
-
-    private static void HandleClick(IAdvertScreen screen, Vector2 p, Vector2 o, float k)
-    {
-        if (screen.CanSkip && Raylib.CheckCollisionPointRec(p, ToScreen(SkipButton, o, k))) screen.Skip();
-        else if (screen.IsCompleted && Raylib.CheckCollisionPointRec(p, ToScreen(CloseButton, o, k))) screen.Close();
     }
 
     private static IAdvertScreen? SampleFromEnvironment() => Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE") switch
