@@ -20,6 +20,13 @@ public static class WindowHost
     private const float FixedFrameSeconds = 1f / 60f;
 
     /// <summary>Runs the window modes (play, screenshot, frame bench). Returns the process exit code.</summary>
+    // Borderless fullscreen at the monitor's size; the portrait column keeps the game's shape in it.
+    private static bool ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        return Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
     public static int Run(GameOptions options)
     {
         var startup = Stopwatch.StartNew();
@@ -80,6 +87,7 @@ public static class WindowHost
                 Services = new SceneServices().With<ITextMeasurer>(font),
             });
             if (late) LateGameScene.AddCustomers(session);
+            var coach = session.Scene.FindComponent<FirstStartCoach>();
             bool showcaseDone = false;
             string? showcase = Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE");
 
@@ -87,6 +95,9 @@ public static class WindowHost
             models.WarmUp();
             using var world = new SceneRenderer(models);
             using var ui = new UiRenderer(font, world);
+            var onboarding = new OnboardingOverlay(font, world);
+            using var column = new PortraitColumn();
+            if (Environment.GetEnvironmentVariable("GREENGROCER_FULLSCREEN") == "1") column.Active = ToggleFullscreen();
             var pointer = new PointerInput();
             var stats = new FrameStats();
             double startupMs = -1;
@@ -98,14 +109,18 @@ public static class WindowHost
             for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
             {
                 clock.Restart();
-                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                if (!screenshot && !bench && DisplayModeKeys.ToggleRequested()) column.Active = ToggleFullscreen();
+                column.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                int w = column.Width, h = column.Height;
                 float dt = screenshot || bench || frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 dt = autoplay?.FixedFrameSeconds ?? dt;
                 var root = UIRoot.Of(session.Scene);
                 root.SetScreenSize(w, h);
-                if (!screenshot && !bench) pointer.Update(input, root, w, h);
+                if (!screenshot && !bench) pointer.Update(input, root, w, h, column.Offset);
                 else { input.ScreenWidth = w; input.ScreenHeight = h; }
                 autoplay?.BeforeStep(session, input, frame);
+                onboarding.Demo = autoplay?.IsDemoPlaying ?? false;
+                if (coach != null) coach.Paused = onboarding.Demo;
                 session.Step(dt);
                 audio.Update();
                 // A look at one of the HUD's panels with sample content, for screenshots of the UI.
@@ -121,9 +136,14 @@ public static class WindowHost
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.SkyBlue);
+                column.Begin();
+                if (column.OffsetX > 0) Raylib.ClearBackground(Color.SkyBlue);
                 world.Draw(session.Scene, w, h, dt);
                 double worldDoneMs = clock.Elapsed.TotalMilliseconds;
+                onboarding.DrawUnderHud(session.Scene, root, w, h);
                 ui.Draw(session.Scene, root, w, h);
+                onboarding.DrawOverHud(session.Scene, root, MainSceneManager.Instance?.uI_MainUI, w, h);
+                column.Present();
                 double uiDoneMs = clock.Elapsed.TotalMilliseconds;
                 long drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeDraw;
                 bool last = (screenshot || bench) && frame + 1 >= frames;
