@@ -123,7 +123,7 @@ public static partial class ModelCatalog
         var g = m.Part("arrow", tintable: true).Geometry;
         // A flat, thick arrow pointing straight down, leaning back toward the camera above, with a dark rim
         // behind it so it reads as "here" against the floor rather than as a cone.
-        g.Push(new Vector3(0, 0.05f, 0), new Vector3(40, 0, 0));
+        g.Push(new Vector3(0, 0.17f, 0), new Vector3(40, 0, 0));
         DownArrow(g, 1.2f, 0.07f, 0x6D3A00FF);
         DownArrow(g, 1f, -0.05f, 0xFFB52EFF);
         g.Pop();

@@ -29,18 +29,6 @@ public static class CoachingRecord
 
     private static bool IsValid(int bits) => bits >= 0 && (bits & ~(int)CoachLesson.All) == 0;
 
-    /// <summary>Writes the record and commits it at once; a store that cannot be written keeps it in memory only.</summary>
-    public static bool Write(IKeyValueStore store, CoachLesson done)
-    {
-        store.SetInt(Key, (int)done);
-        try
-        {
-            store.Save();
-            return true;
-        }
-        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Puts the record in the store; it is written to disk with the game's next save.</summary>
+    public static void Write(IKeyValueStore store, CoachLesson done) => store.SetInt(Key, (int)done);
 }

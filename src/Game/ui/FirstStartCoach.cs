@@ -119,7 +119,7 @@ public sealed class FirstStartCoach : Component
         MarkDone(learnt);
     }
 
-    /// <summary>Records lessons as done (the record is written at once when it changes).</summary>
+    /// <summary>Records lessons as done; the store has the record at once and writes it with the next save.</summary>
     public void MarkDone(CoachLesson lessons)
     {
         var next = Done | (lessons & CoachLesson.All);
