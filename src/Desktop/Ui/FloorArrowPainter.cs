@@ -10,7 +10,7 @@ namespace Greengrocer.Desktop.Ui;
 public static class FloorArrowPainter
 {
     private const float Spacing = 0.75f;
-    private const float FirstGap = 0.7f;
+    private const float FirstGap = 1.0f;
     private const float FloorY = 0.03f;
     private static readonly Color Fill = new(255, 179, 0, 255);
     private static readonly Color Edge = new(120, 72, 0, 255);

@@ -160,7 +160,7 @@ public sealed class OnboardingOverlay
         if (text.Length == 0) return;
         float size = 28 * k;
         float w = font.MeasureWidth(text, size) + 36 * k, h = font.LineHeight(size) + 16 * k;
-        if (!view.Project(c.ArrowTarget + new Vector3(0, 1.3f, 0), out var at)) at = new Vector2(view.Width / 2f, view.Height * 0.8f);
+        if (!view.Project(c.ArrowTarget + new Vector3(0, 2.7f, 0), out var at)) at = new Vector2(view.Width / 2f, view.Height * 0.8f);
         float bob = MathF.Sin(time * 3f) * 4 * k;
         float x = Math.Clamp(at.X - w / 2, 8 * k, view.Width - w - 8 * k);
         float y = Math.Clamp(at.Y - h + bob, 210 * k, view.Height - h - 8 * k);

@@ -145,7 +145,7 @@ public sealed class FirstStartCoach : Component
         float now = Scene.Clock.Time;
         TrackUnattended(now);
         // Nothing is taught while the keeper cannot act on it (a walk, an offer, a dialog).
-        if (Paused || !shop.Keeper.IsCanTouchMove) return;
+        if (Paused || !shop.Keeper.IsCanTouchMove || PanelOpen()) return;
 
         foreach (var lesson in Order)
         {
@@ -165,6 +165,15 @@ public sealed class FirstStartCoach : Component
             }
         }
         if (BasicsDone) FillPointers(now);
+    }
+
+    // An open HUD panel has the player's attention (the compensation dialog does not stop the keeper).
+    private bool PanelOpen()
+    {
+        var hud = shop.Manager.uI_MainUI;
+        if (hud == null) return false;
+        return hud.m_c1.SelectedIndex != 0 || hud.m_c4.SelectedIndex != 0 || hud.m_c5.SelectedIndex != 0
+            || hud.m_c6.SelectedIndex != 0 || hud.m_c7.SelectedIndex != 0;
     }
 
     // Where a lesson leads right now; null while it does not apply.

@@ -21,6 +21,12 @@ public class CoachingTests
         var coach = Coach(game);
         Assert.Equal((CoachLesson.Move, CoachGuide.DragHint), (coach.Current, coach.Guide));
 
+        // An open panel has the player's attention: no hint over it.
+        game.Manager.uI_MainUI.m_c4.SelectedIndex = 1;
+        game.StepFrames(1);
+        Assert.Equal(CoachGuide.None, coach.Guide);
+        game.Manager.uI_MainUI.m_c4.SelectedIndex = 0;
+
         game.Drag(new Vector2(40, 0), 0.3f);
         Assert.Equal(CoachLesson.Move, coach.Done);
         Assert.Equal((int)CoachLesson.Move, game.Store.GetInt(CoachingRecord.Key));
