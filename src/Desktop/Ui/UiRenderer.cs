@@ -46,7 +46,6 @@ public sealed class UiRenderer : IDisposable
         DrawWorldPanels(root);
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
         Compliance.Draw(scene, root);
-        AdvertScreen.Draw(scene, font, width, height);
     }
 
     private void DrawLabels()

@@ -14,11 +14,13 @@ namespace Greengrocer.Desktop.Window;
 public sealed class WindowGame : IDisposable
 {
     private readonly ModelCache models;
+    private readonly GameFont font;
 
     public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log)
     {
         Session = session;
         Input = input;
+        this.font = font;
         models = new ModelCache(log);
         models.WarmUp();
         World = new SceneRenderer(models);
@@ -89,6 +91,7 @@ public sealed class WindowGame : IDisposable
         Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
         Ui.Draw(Session.Scene, Root, Width, Height);
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
+        AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();
         return (worldDone, clock.Elapsed.TotalMilliseconds);
     }
