@@ -238,4 +238,16 @@ public class AdvertTests
         screen.Close();
         Assert.Null(net.Screen);
     }
+
+    [Fact]
+    public void The_simulated_network_draws_from_its_own_random_source_not_the_games()
+    {
+        using var game = GameHarness.Start();
+        var net = (SimulatedAdNetwork)game.Scene.Services.Get<IAdNetwork>()!;
+        long draws = game.Scene.Random.Draws;
+        for (int i = 0; i < 5; i++) Ads.BeginLoadAwardAd();
+        net.Update(3f);
+        Assert.Equal(draws, game.Scene.Random.Draws);
+        Assert.Equal(5, net.LoadsStarted);
+    }
 }
