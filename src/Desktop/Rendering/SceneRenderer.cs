@@ -56,12 +56,15 @@ public sealed class SceneRenderer : IDisposable
         Camera.Update(scene);
         DrawSky(width, height);
 
+        // The camera stands well back from the shop: a near plane a metre out keeps the depth buffer fine
+        // enough that floor rings and decals a centimetre above the ground never fight it.
+        Rlgl.SetClipPlanes(WorldNearPlane, WorldFarPlane);
         Raylib.BeginMode3D(Camera.Camera);
         var view = Rlgl.GetMatrixModelview();
         var proj = Rlgl.GetMatrixProjection();
         // raylib hands matrices over in its column-major layout; transpose into System.Numerics' row-vector form.
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
-        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, 28f, 70f);
+        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
         transparent.Clear();
         ground.Clear();
         groundPatterns.Clear();
@@ -97,7 +100,13 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
     }
+
+    private const double WorldNearPlane = 1.0, WorldFarPlane = 400.0;
+    private const double DefaultNearPlane = 0.01, DefaultFarPlane = 1000.0;
+    // Fog starts beyond the keeper, who stands some 28 m from the camera.
+    private const float FogFrom = 40f, FogTo = 95f;
 
     private static readonly Color SkyTop = new(126, 186, 228, 255);
     private static readonly Color SkyBottom = new(250, 236, 208, 255);

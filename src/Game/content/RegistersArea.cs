@@ -6,7 +6,7 @@ namespace Greengrocer.Game.Content;
 
 /// <summary>
 /// The two cash registers just inside the glass front, one each side of the doors. Customers queue on the
-/// shop side (+Z) from the till spot towards the middle aisle; the keeper mans the till from the window side,
+/// shop side (+Z) from the till spot towards the doors and then inwards, so the two queues never meet; the keeper mans the till from the window side,
 /// and the bills pile up at the door end of the counter, where the keeper collects them.
 /// </summary>
 internal static class RegistersArea
@@ -14,7 +14,7 @@ internal static class RegistersArea
     /// <summary>Queue spots relative to the register, the till first, for a register right of the doors.</summary>
     private static readonly Vector3[] QueueSpots =
     [
-        new(0, 0, 0.95f), new(-0.8f, 0, 0.95f), new(-1.6f, 0, 0.95f), new(-2.4f, 0, 0.95f), new(-2.4f, 0, 1.75f),
+        new(0, 0, 0.95f), new(-0.8f, 0, 0.95f), new(-1.6f, 0, 0.95f), new(-1.6f, 0, 1.75f), new(-1.6f, 0, 2.55f),
     ];
 
     public static GameObject BuildRegister(Scene scene, string name, GameObject? parent, Vector3 at)

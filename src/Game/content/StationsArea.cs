@@ -5,9 +5,9 @@ using Greengrocer.Engine;
 namespace Greengrocer.Game.Content;
 
 /// <summary>
-/// "PlantNeedObj": the three supply stations in the side yard east of the shop, reached through the gap in the
-/// east wall. Each delivery car waits down the lane towards the street and drives up its local Z axis to park
-/// beside its station. Shower goods are needed from the start, chemicals from level 3, insecticide from level 6.
+/// "PlantNeedObj": the three supply stations along the shop's east aisle, each beside the stand rows that
+/// need it most, their shelves against the low stretch of the east wall. Each delivery car waits down the
+/// lane outside that wall, towards the street, and drives up its local Z axis to park beside its station. Shower goods are needed from the start, chemicals from level 3, insecticide from level 6.
 /// </summary>
 internal static class StationsArea
 {
@@ -15,7 +15,8 @@ internal static class StationsArea
     public const string ChemicalStation = "ChemicalSupply";
     public const string InsecticideStation = "InsecticideSupply";
 
-    private static readonly float[] StationZ = [5.8f, 9.6f, 13.4f];
+    // Between rows 1 and 2 (the first kinds need only shower goods), by rows 3–4 and by rows 5–6.
+    private static readonly float[] StationZ = [ShopLayout.FirstRowZ + 1.8f, ShopLayout.FirstRowZ + 8.0f, ShopLayout.FirstRowZ + 14.4f];
 
     public static GameObject Build(Scene scene)
     {
