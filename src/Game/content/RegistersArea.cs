@@ -24,7 +24,7 @@ internal static class RegistersArea
         var register = scene.Obj(name, parent, at.X, 0, at.Z);
         register.Solid(1.6f, 0.9f, 0.7f);
         register.Look("counter", ModelNames.Counter, Vector3.Zero, Vector3.One, shadow: true);
-        register.Look("till", ModelNames.Till, new Vector3(0.3f * side, 0.9f, -0.05f), Vector3.One, yaw: 180);
+        register.Look("till", ModelNames.Till, new Vector3(0.3f * side, 0.9f, -0.05f), new Vector3(1.3f), yaw: 180);
 
         scene.Obj("MoneyPos", register, -2.1f * side, 0.02f, -0.25f);
 

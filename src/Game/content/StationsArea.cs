@@ -36,6 +36,8 @@ internal static class StationsArea
         station.Look("shelf", ModelNames.StationShelf, new Vector3(1.0f, 0, 0), Vector3.One, tint, yaw: -90, shadow: true);
         // Colliders are upright boxes in world axes, so the turned shelf gets an unturned block.
         scene.Obj("shelfBlock", station, 1.0f, 0, 0).Solid(0.8f, 1.2f, 2.0f);
+        // A big copy of the goods on the roof: the same picture as a stand's need sign, seen from afar.
+        station.Look("emblem", goods, new Vector3(1.0f, 1.32f, 0), new Vector3(2.6f), yaw: 180);
         station.Look("ring", ModelNames.Ring, new Vector3(-0.1f, 0.01f, 0), new Vector3(1.2f, 1, 1.6f), tint: tint);
 
         // Ten stock places, two rows of five along the shelf's foot.
