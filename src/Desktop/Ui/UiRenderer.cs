@@ -23,7 +23,7 @@ public sealed class UiRenderer : IDisposable
     private readonly Dictionary<UIPanel, (long Since, long LastSeen)> shown = new();
     private long frame;
     private GameObject? keeper;
-    private float time, widgetScale = 1f;
+    private float time, widgetScale = 1f, minTextPixels;
     private int screenWidth, screenHeight;
 
     private struct WidgetEntry
@@ -41,6 +41,8 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>World text is at least this many pixels high on a 540 × 960 screen, and grows with the window.</summary>
     public const float MinWorldTextPixels = 15f;
+    /// <summary>No HUD text is drawn smaller than this, however small the window.</summary>
+    public const float MinHudTextPixels = 12f;
     // Design sizes of world widgets on a 540 × 960 screen: bubbles carry 26 px text, signs and rings are pictures.
     private const float BubbleScale = 0.6f, SignScale = 0.38f, RingScale = 0.42f;
 
@@ -63,7 +65,9 @@ public sealed class UiRenderer : IDisposable
         frame++;
         BeginWidgetLayout(scene, root);
         DrawLabels();
+        minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);
+        minTextPixels = MinHudTextPixels;
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
     }
 
@@ -129,6 +133,8 @@ public sealed class UiRenderer : IDisposable
             var p = list[i];
             if (!p.GameObject.ActiveInHierarchy || p.UI == null) continue;
             if (!cam.Project(p.GameObject.Position, screenWidth, screenHeight, out var screen, out _)) continue;
+            // Only what stands on screen gets a widget; clamping keeps the rest of it in view.
+            if (screen.X < 0 || screen.Y < 0 || screen.X > screenWidth || screen.Y > screenHeight) continue;
             if (!shown.TryGetValue(p, out var seen) || seen.LastSeen != frame - 1) seen.Since = frame;
             seen.LastSeen = frame;
             shown[p] = seen;
@@ -286,15 +292,24 @@ public sealed class UiRenderer : IDisposable
         float size = TextLayout.Layout(field, font, lines);
         var color = UiColors.From(field.Color, alpha, grayed);
         var outline = field.OutlineColor != 0 ? UiColors.From(field.OutlineColor, alpha, grayed) : default;
-        float drawSize = size * ky;
-        if (drawSize < 3) return;
+        float laidSize = size * ky;
+        if (laidSize < 3 || lines.Count == 0) return;
+        // Small windows would shrink text past reading: keep the floor and grow each line about its anchor.
+        float grow = laidSize < minTextPixels ? minTextPixels / laidSize : 1f;
+        float drawSize = laidSize * grow;
+        float middle = (lines[0].Y + lines[^1].Y + size) * 0.5f * ky;
         var text = field.Text.AsSpan();
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var at = origin + new Vector2(line.X * kx, line.Y * ky);
+            float x = line.X * kx, width = line.Width * kx, extra = width * (grow - 1);
+            if (field.Align == TextAlign.Center) x -= extra / 2;
+            else if (field.Align == TextAlign.Right) x -= extra;
+            float lineMiddle = (line.Y + size * 0.5f) * ky;
+            float y = middle + (lineMiddle - middle) * grow - drawSize * 0.5f;
+            var at = origin + new Vector2(x, y);
             var slice = text.Slice(line.Start, line.Length);
-            font.DrawLine(slice, at, drawSize, color, outline, field.OutlineWidth * ky);
+            font.DrawLine(slice, at, drawSize, color, outline, field.OutlineWidth * ky * grow);
             if (field.Bold) font.DrawLine(slice, at + new Vector2(MathF.Max(1, drawSize * 0.03f), 0), drawSize, color);
         }
     }

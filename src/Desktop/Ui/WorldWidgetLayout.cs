@@ -67,7 +67,7 @@ public sealed class WorldWidgetLayout
     {
         var r = OutOfHud(Inside(wanted));
         // Each pass moves the widget off the first thing it covers; a few passes settle a small crowd.
-        for (int pass = 0; pass < 6; pass++)
+        for (int pass = 0; pass < 12; pass++)
         {
             if (!Blocker(r, out var blocker)) { Keep(r); yielded = false; return r; }
             if (!TryAround(r, blocker, isBubble, out var moved)) break;
@@ -106,11 +106,13 @@ public sealed class WorldWidgetLayout
             bool rightFirst = r.X + r.Width / 2 >= b.X + b.Width / 2;
             spots[0] = rightFirst ? right : left; spots[1] = rightFirst ? left : right; spots[2] = up; spots[3] = down;
         }
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var c = r.At(spots[i].X, spots[i].Y);
-            if (Contains(screen, c) && !HitsHud(c)) { moved = c; return true; }
-        }
+        // A spot free of everything wins; else the first one clear of the HUD, to go on from there.
+        for (int free = 1; free >= 0; free--)
+            for (int i = 0; i < spots.Length; i++)
+            {
+                var c = r.At(spots[i].X, spots[i].Y);
+                if (Contains(screen, c) && !HitsHud(c) && (free == 0 || !Blocker(c, out _))) { moved = c; return true; }
+            }
         moved = r;
         return false;
     }
