@@ -68,9 +68,9 @@ public static partial class ModelCatalog
         g.Push(new Vector3(0, 0.22f, 0.02f), new Vector3(18, 0, 0));
         g.Box(Vector3.Zero, new Vector3(0.4f, 0.03f, 0.22f), 0xD5CFC2FF);
         uint[] keys = [0xE35D5DFF, 0xF5C84CFF, 0x6CC070FF, White];
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 4; col++)
-                g.Box(new Vector3(-0.135f + col * 0.09f, 0.03f, -0.07f + row * 0.07f), new Vector3(0.06f, 0.025f, 0.05f), keys[(row + col) % keys.Length]);
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 3; col++)
+                g.Box(new Vector3(-0.11f + col * 0.11f, 0.03f, -0.05f + row * 0.09f), new Vector3(0.08f, 0.025f, 0.065f), keys[(row + col) % keys.Length]);
         g.Pop();
         g.Box(new Vector3(0, 0.22f, -0.15f), new Vector3(0.06f, 0.14f, 0.05f), trimColour);
         g.Push(new Vector3(0, 0.36f, -0.15f), new Vector3(-10, 0, 0));

@@ -14,7 +14,6 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly ModelCache models;
     private readonly LitShader shader;
-    private readonly Mesh shadowDisc;
     private readonly List<Deferred> transparent = new();
     private readonly List<Deferred> ground = new();
     private readonly List<int> groundPatterns = new();
@@ -22,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
     private Matrix4x4 viewProjection;
+    private float clipReachX = 4.5f, clipReachY = 4.5f;
     private float frameDelta;
     private float time;
 
@@ -32,9 +32,6 @@ public sealed class SceneRenderer : IDisposable
     {
         this.models = models;
         shader = new LitShader();
-        var disc = new MeshBuilder();
-        disc.Disc(Vector3.Zero, 1f, 0x2A1E1460, 0x2A1E1400, 18);
-        shadowDisc = GpuModel.UploadPart(disc);
     }
 
     public CameraRig Camera { get; } = new();
@@ -64,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
         var proj = Rlgl.GetMatrixProjection();
         // raylib hands matrices over in its column-major layout; transpose into System.Numerics' row-vector form.
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
+        // How far a sphere's radius reaches in clip space across and up the screen.
+        clipReachX = MathF.Abs(proj.M11);
+        clipReachY = MathF.Abs(proj.M22);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
         transparent.Clear();
         ground.Clear();
@@ -184,9 +184,9 @@ public sealed class SceneRenderer : IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale + 0.5f;
         var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
-        float w = clip.W + radius * 4.5f;
         if (clip.W < -radius) return false;
-        return clip.X > -w && clip.X < w && clip.Y > -w && clip.Y < w;
+        float wx = clip.W + radius * clipReachX, wy = clip.W + radius * clipReachY;
+        return clip.X > -wx && clip.X < wx && clip.Y > -wy && clip.Y < wy;
     }
 
     private Pose PoseOf(GameObject obj, ModelDefinition def, Matrix4x4 world)
@@ -263,19 +263,48 @@ public sealed class SceneRenderer : IDisposable
         return found;
     }
 
+    private const int ShadowSegments = 18;
+    private static readonly Vector2[] ShadowRim = MakeShadowRim();
+
+    private static Vector2[] MakeShadowRim()
+    {
+        var rim = new Vector2[ShadowSegments + 1];
+        for (int i = 0; i <= ShadowSegments; i++)
+        {
+            float a = i * MathF.Tau / ShadowSegments;
+            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return rim;
+    }
+
+    // All blob shadows go to the GPU as one batch: a dark centre fading to a clear rim, laid just above the floor.
     private void DrawShadows()
     {
         if (shadows.Count == 0) return;
-        shader.SetPattern(LitShader.Unlit);
-        shader.SetTint(Color.White);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
-            var m = Matrix4x4.CreateScale(s.Radius, 1, s.Radius) * Matrix4x4.CreateTranslation(s.Position.X, 0.035f, s.Position.Z) * CameraRig.Mirror;
-            Raylib.DrawMesh(shadowDisc, shader.Material, Matrix4x4.Transpose(m));
-            DrawCalls++;
+            float cx = -s.Position.X, cz = s.Position.Z, r = s.Radius;
+            const float y = 0.035f;
+            for (int k = 0; k < ShadowSegments; k++)
+            {
+                var a = ShadowRim[k];
+                var b = ShadowRim[k + 1];
+                Rlgl.Color4ub(0x2A, 0x1E, 0x14, 0x60);
+                Rlgl.Vertex3f(cx, y, cz);
+                Rlgl.Color4ub(0x2A, 0x1E, 0x14, 0x00);
+                Rlgl.Vertex3f(cx + a.X * r, y, cz + a.Y * r);
+                Rlgl.Vertex3f(cx + b.X * r, y, cz + b.Y * r);
+            }
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
@@ -339,7 +368,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(shadowDisc);
         shader.Dispose();
     }
 }

@@ -65,7 +65,7 @@ internal static class ShopBuilding
     // An edge is a hedge: bushes along a solid strip, so the keeper sees why the way ends.
     private static void Edge(GameObject parent, string name, float x0, float x1, float z0, float z1)
     {
-        const float bushSpacing = 2.2f;
+        const float bushSpacing = 2.8f;
         var edge = Strip(parent, name, x0, x1, z0, z1, thickness: 1f, WallHeight, out bool alongX, out _);
         float length = alongX ? MathF.Abs(x1 - x0) : MathF.Abs(z1 - z0);
         int bushes = Math.Max(1, (int)(length / bushSpacing));
