@@ -199,7 +199,7 @@ public sealed class PlantCtrl : Component
         if (save.MoneyData.MoneyTotal < fillCount) return;
         currMoneyNeed -= fillCount;
         MainSceneManager.Instance!.SetMoneyText(-fillCount);
-        plantData.FillMoney += fillCount;
+        plantData.FillMoney = GameMoney.Add(plantData.FillMoney, fillCount);
         costText.Text = currMoneyNeed + "$";
         if (currMoneyNeed > 0) return;
 
