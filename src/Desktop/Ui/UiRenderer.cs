@@ -40,7 +40,7 @@ public sealed class UiRenderer : IDisposable
         a.KeepersOwn != b.KeepersOwn ? (a.KeepersOwn ? -1 : 1) : b.Since.CompareTo(a.Since);
 
     /// <summary>World text is at least this many pixels high on a 540 × 960 screen, and grows with the window.</summary>
-    public const float MinWorldTextPixels = 15f;
+    public const float MinWorldTextPixels = 17f;
     /// <summary>No HUD text is drawn smaller than this, however small the window.</summary>
     public const float MinHudTextPixels = 12f;
     // Design sizes of world widgets on a 540 × 960 screen: bubbles carry 26 px text, signs and rings are pictures.

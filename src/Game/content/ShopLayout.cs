@@ -62,7 +62,7 @@ public static class ShopLayout
     /// </summary>
     public static readonly Vector3 CameraOffset = new(0, 25f, -14.5f);
     /// <summary>What the camera looks at relative to the keeper (a little ahead, so the aisle shows).</summary>
-    public static readonly Vector3 CameraLookAhead = new(0, 0, 1.6f);
+    public static readonly Vector3 CameraLookAhead = new(0, 0, 3.5f);
 
     public static readonly Vector3 Register1 = new(2.7f, 0, 2.5f);
     public static readonly Vector3 Register2 = new(-2.7f, 0, 2.5f);
