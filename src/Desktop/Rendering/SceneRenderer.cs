@@ -1,6 +1,7 @@
 using System.Numerics;
 using Greengrocer.Engine;
 using Greengrocer.Game;
+using Greengrocer.Game.Content;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Rendering;
@@ -196,7 +197,9 @@ public sealed class SceneRenderer : IDisposable
             case ModelKind.Character:
             {
                 var a = AnimatorOf(obj);
-                return PoseSolver.Character(a?.CurrentClip, a?.ClipAge ?? time);
+                var pose = PoseSolver.Character(a?.CurrentClip, a?.ClipAge ?? time);
+                if (def.Name == ModelNames.Keeper) TurnTowardsViewer(ref pose, obj, a);
+                return pose;
             }
             case ModelKind.DustbinLid:
             case ModelKind.Box:
@@ -234,6 +237,19 @@ public sealed class SceneRenderer : IDisposable
             default:
                 return Pose.Rest;
         }
+    }
+
+    // Standing empty-handed for a moment, the keeper turns most of the way round to the camera (which looks
+    // in along +z), so at rest the player sees a face rather than a back. Only the drawing turns.
+    private static void TurnTowardsViewer(ref Pose pose, GameObject obj, Animator? a)
+    {
+        if (a == null || PoseSolver.MotionOf(a.CurrentClip, out bool carrying) != CharacterMotion.Idle || carrying) return;
+        float t = Math.Clamp((a.ClipAge - 0.8f) / 0.6f, 0f, 1f);
+        if (t <= 0) return;
+        float eased = t * t * (3 - 2 * t);
+        float yaw = MathUtil.YawOf(obj.Forward);
+        float delta = ((180f - yaw) % 360f + 540f) % 360f - 180f;
+        pose.Body *= Matrix4x4.CreateRotationY(delta * 0.75f * eased * MathF.PI / 180f);
     }
 
     // Dizzy stars hang on the head bone, which stands upright in the scene; the host lays the body down, so
