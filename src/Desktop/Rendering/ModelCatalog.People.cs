@@ -145,9 +145,10 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.Bush);
         var g = m.Part("bush").Geometry;
-        g.Ellipsoid(new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.38f, 0.45f), Leaf, 5, 9);
-        g.Ellipsoid(new Vector3(-0.3f, 0.3f, 0.12f), new Vector3(0.32f, 0.3f, 0.3f), LeafDark, 4, 8);
-        g.Ellipsoid(new Vector3(0.32f, 0.28f, -0.05f), new Vector3(0.3f, 0.27f, 0.3f), LeafLight, 4, 8);
+        // Hedges line every street: a few rings less per bush add up.
+        g.Ellipsoid(new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.38f, 0.45f), Leaf, 4, 8);
+        g.Ellipsoid(new Vector3(-0.3f, 0.3f, 0.12f), new Vector3(0.32f, 0.3f, 0.3f), LeafDark, 3, 7);
+        g.Ellipsoid(new Vector3(0.32f, 0.28f, -0.05f), new Vector3(0.3f, 0.27f, 0.3f), LeafLight, 3, 7);
         return m;
     }
 }

@@ -253,7 +253,7 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.FruitApple);
         // Wider than tall, a dip at the top, a brown stem and one leaf.
-        m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.135f, 0.12f, 0.135f), White, 6, 10);
+        m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.135f, 0.12f, 0.135f), White, 5, 9);
         var s = m.Part("stem").Geometry;
         s.Box(new Vector3(0, 0.2f, 0), new Vector3(0.022f, 0.1f, 0.022f), WoodDark);
         s.Push(new Vector3(0.06f, 0.28f, 0), new Vector3(0, 0, -30));
@@ -294,14 +294,10 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.FruitTomato);
         m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.1f, 0), new Vector3(0.13f, 0.1f, 0.13f), White, 5, 10);
+        // A flat green star on top and a short stalk.
         var s = m.Part("calyx").Geometry;
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.Tau / 5;
-            s.Push(new Vector3(MathF.Cos(a) * 0.04f, 0.2f, MathF.Sin(a) * 0.04f), new Vector3(0, -a * 180 / MathF.PI, 0));
-            s.Ellipsoid(Vector3.Zero, new Vector3(0.05f, 0.01f, 0.015f), 0x3D8B37FF, 2, 5);
-            s.Pop();
-        }
+        s.Disc(new Vector3(0, 0.202f, 0), 0.07f, 0x3D8B37FF, 0x4FA046FF, 5);
+        s.Box(new Vector3(0, 0.2f, 0), new Vector3(0.02f, 0.04f, 0.02f), 0x3D8B37FF);
         return m;
     }
 

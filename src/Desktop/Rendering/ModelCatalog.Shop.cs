@@ -147,8 +147,8 @@ public static partial class ModelCatalog
     private static ModelDefinition BuildRing()
     {
         var m = new ModelDefinition(ModelNames.Ring);
-        m.Part("ring", tintable: true).Geometry.Disc(new Vector3(0, 0.012f, 0), 0.6f, 0xFFFFFFE6, 0xFFFFFFE6, 28, 0.48f);
-        m.Part("inner", tintable: true, transparent: true).Geometry.Disc(new Vector3(0, 0.01f, 0), 0.48f, 0xFFFFFF30, 0xFFFFFF50, 28);
+        m.Part("ring", tintable: true).Geometry.Disc(new Vector3(0, 0.012f, 0), 0.6f, 0xFFFFFFE6, 0xFFFFFFE6, 22, 0.48f);
+        m.Part("inner", tintable: true, transparent: true).Geometry.Disc(new Vector3(0, 0.01f, 0), 0.48f, 0xFFFFFF30, 0xFFFFFF50, 22);
         return m;
     }
 
