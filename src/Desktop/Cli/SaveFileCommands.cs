@@ -169,6 +169,9 @@ public static class SaveFileCommands
     // A save the game could not read would only be kept aside at the next start; better to refuse it now.
     private static void CheckLoadable(List<KeyValuePair<string, object>> entries)
     {
+        foreach (var (key, value) in entries)
+            if (key == CoachingRecord.Key && !CoachingRecord.IsValid(value))
+                throw new InvalidDataException($"the key \"{key}\" holds {value}, which is not a record of the lessons done that the game writes.");
         var probe = new MemoryKeyValueStore();
         probe.ReplaceAll(entries);
         // No saved game at all (an empty store, settings only, or an empty "PlantData") starts a new game: nothing to check.

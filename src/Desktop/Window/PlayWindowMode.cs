@@ -23,13 +23,20 @@ public class PlayWindowMode : WindowMode
 
     public override void ReadInput(WindowGame game, long frame)
     {
-        if (!game.OverlayTakesInput(readPointer: true)) pointer.Update(game.Input, game.Root, game.Width, game.Height);
+        if (DisplayModeKeys.ToggleRequested()) game.ToggleFullscreen();
+        if (!game.OverlayTakesInput(readPointer: true)) pointer.Update(game.Input, game.Root, game.Width, game.Height, game.ScreenOffset);
         else
         {
             game.Input.ScreenWidth = game.Width;
             game.Input.ScreenHeight = game.Height;
         }
         Autoplay?.BeforeStep(game.Session, game.Input, frame);
+        game.SetDemo(Autoplay?.IsDemoPlaying ?? false);
+    }
+
+    public override void SessionStarted(WindowGame game)
+    {
+        if (Environment.GetEnvironmentVariable("GREENGROCER_FULLSCREEN") == "1") game.ToggleFullscreen();
     }
 
     public override bool FrameDrawn(WindowGame game, long frame)

@@ -23,7 +23,32 @@ public sealed class WindowGame : IDisposable
         models.WarmUp();
         World = new SceneRenderer(models);
         Ui = new UiRenderer(font, World);
+        Onboarding = new OnboardingOverlay(font, World);
         Root = UIRoot.Of(session.Scene);
+        coach = session.Scene.FindComponent<FirstStartCoach>();
+    }
+
+    private readonly FirstStartCoach? coach;
+    private readonly PortraitColumn column = new();
+
+    /// <summary>The coaching, feedback, stick and demo banner drawn around the HUD.</summary>
+    public OnboardingOverlay Onboarding { get; }
+
+    /// <summary>Where the game's picture starts in the window (the fullscreen column's left edge).</summary>
+    public System.Numerics.Vector2 ScreenOffset => column.Offset;
+
+    /// <summary>Switches between the window and borderless fullscreen, where the game stays a centred portrait column.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        column.Active = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Attract mode plays: the coaching rests (nothing is learnt from the bot) and the demo banner shows.</summary>
+    public void SetDemo(bool demo)
+    {
+        Onboarding.Demo = demo;
+        if (coach != null) coach.Paused = demo;
     }
 
     public GameSession Session { get; }
@@ -39,8 +64,9 @@ public sealed class WindowGame : IDisposable
     /// <summary>Takes the window's size for this frame.</summary>
     public void BeginFrame()
     {
-        Width = Raylib.GetScreenWidth();
-        Height = Raylib.GetScreenHeight();
+        column.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Width = column.Width;
+        Height = column.Height;
         Root = UIRoot.Of(Session.Scene);
         Root.SetScreenSize(Width, Height);
     }
@@ -55,14 +81,20 @@ public sealed class WindowGame : IDisposable
     public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
     {
         Raylib.ClearBackground(Color.SkyBlue);
+        column.Begin();
+        if (column.OffsetX > 0) Raylib.ClearBackground(Color.SkyBlue);
         World.Draw(Session.Scene, Width, Height, dt);
         double worldDone = clock.Elapsed.TotalMilliseconds;
+        Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
         Ui.Draw(Session.Scene, Root, Width, Height);
+        Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
+        column.Present();
         return (worldDone, clock.Elapsed.TotalMilliseconds);
     }
 
     public void Dispose()
     {
+        column.Dispose();
         Ui.Dispose();
         World.Dispose();
         models.Dispose();

@@ -52,6 +52,7 @@ public abstract class WindowMode
         game.Input.ScreenWidth = game.Width;
         game.Input.ScreenHeight = game.Height;
         Autoplay?.BeforeStep(game.Session, game.Input, frame);
+        game.SetDemo(Autoplay?.IsDemoPlaying ?? false);
     }
 
     /// <summary>Called after the frame is drawn and before it is shown. True ends the run after this frame.</summary>

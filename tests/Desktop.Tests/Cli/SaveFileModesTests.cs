@@ -69,6 +69,8 @@ public class SaveFileModesTests
         { "{\"a\": 1, \"a\": 2}", "\"a\" appears twice" },
         { "{\"PlantData\": \"{broken\"}", "saved game that cannot be read" },
         { "{\"PlantData\": 5}", "saved game that cannot be read" },
+        { "{\"CoachingLessonsDone\": \"all\"}", "\"CoachingLessonsDone\" holds all" },
+        { "{\"CoachingLessonsDone\": -3}", "\"CoachingLessonsDone\" holds -3" },
     };
 
     [Theory]
