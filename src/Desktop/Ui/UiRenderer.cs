@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace Greengrocer.Desktop.Ui;
 
 /// <summary>
-/// Draws the UI over the 3D view: text labels and world-space panels where their objects project (sized by
-/// distance, far ones first, none behind the camera), then the screen root's tree (the HUD) scaled to the
-/// window. Panels, images with fills, outlined texts, buttons pressed and grayed, lists clipped to their box,
+/// Draws the UI over the 3D view: text labels where their objects project (never smaller than a readable
+/// floor, none under the HUD), world-space panels at a fixed screen size laid out by
+/// <see cref="WorldWidgetLayout"/> (inside the screen, clear of the HUD and the keeper, newest on top), then
+/// the screen root's tree (the HUD) scaled to the window. Panels, images with fills, outlined texts, buttons pressed and grayed, lists clipped to their box,
 /// and 3D objects hosted in graphs.
 /// </summary>
 public sealed class UiRenderer : IDisposable
