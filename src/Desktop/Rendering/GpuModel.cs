@@ -13,11 +13,10 @@ public sealed class GpuModel
     /// <summary>One mesh to draw: the joint it turns with, and how it is drawn.</summary>
     public readonly record struct DrawGroup(Mesh Mesh, ModelPart Joint, bool Transparent, SurfacePattern Pattern);
 
-    private GpuModel(ModelDefinition definition, DrawGroup[] groups, Mesh? standing)
+    private GpuModel(ModelDefinition definition, DrawGroup[] groups)
     {
         Definition = definition;
         Groups = groups;
-        Standing = standing;
         var (min, max) = definition.Bounds();
         BoundsMin = min;
         BoundsMax = max;
@@ -26,11 +25,6 @@ public sealed class GpuModel
 
     public ModelDefinition Definition { get; }
     public DrawGroup[] Groups { get; }
-    /// <summary>
-    /// A figure's whole body merged in its standing pose, so a figure that stands still costs one draw
-    /// rather than one per limb; none for other models.
-    /// </summary>
-    public Mesh? Standing { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     /// <summary>Half the model's width on the floor, for sizing its blob shadow.</summary>
@@ -67,29 +61,7 @@ public sealed class GpuModel
             var parts = grouped[i];
             groups[i] = new DrawGroup(UploadParts(parts), parts[0], parts[0].Transparent, parts[0].Pattern);
         }
-        return new GpuModel(definition, groups, definition.Kind == ModelKind.Character ? UploadStanding(definition) : null);
-    }
-
-    private static Mesh? UploadStanding(ModelDefinition definition)
-    {
-        var pose = PoseSolver.Standing;
-        var pieces = new List<(MeshBuilder, bool)>();
-        foreach (var part in definition.Parts)
-        {
-            if (part.Transparent || part.Pattern != SurfacePattern.None) return null;
-            var m = pose.PartMatrix(part);
-            var placed = new MeshBuilder();
-            var g = part.Geometry;
-            for (int i = 0; i < g.VertexCount; i++)
-            {
-                placed.Positions.Add(Vector3.Transform(g.Positions[i], m));
-                placed.Normals.Add(Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], m)));
-                placed.Colors.Add(g.Colors[i]);
-            }
-            placed.Indices.AddRange(g.Indices);
-            pieces.Add((placed, part.Tintable));
-        }
-        return Upload(pieces.ToArray());
+        return new GpuModel(definition, groups);
     }
 
     /// <summary>Uploads one builder as a raylib mesh, untinted.</summary>
@@ -141,6 +113,5 @@ public sealed class GpuModel
     public void Unload()
     {
         foreach (var g in Groups) Raylib.UnloadMesh(g.Mesh);
-        if (Standing is { } standing) Raylib.UnloadMesh(standing);
     }
 }

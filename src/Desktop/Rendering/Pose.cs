@@ -72,12 +72,6 @@ public static class PoseSolver
             ? CharacterMotion.Run : CharacterMotion.Idle;
     }
 
-    /// <summary>The pose of a figure standing empty-handed, without its breathing (which moves the body only).</summary>
-    public static Pose Standing => Character(null, 0);
-
-    /// <summary>Whether a clip shows the figure in <see cref="Standing"/>, give or take the breathing.</summary>
-    public static bool IsStanding(string? clip) => MotionOf(clip, out bool carrying) == CharacterMotion.Idle && !carrying;
-
     /// <summary>A character's pose from its clip and the clip's age in seconds.</summary>
     public static Pose Character(string? clip, float age)
     {

@@ -148,27 +148,6 @@ public sealed class SceneRenderer : IDisposable
         Color tint = visual.Tint == 0 ? Color.White
             : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
         shader.SetTint(tint);
-        if (model.Standing is { } standing && PoseSolver.IsStanding(AnimatorOf(obj)?.CurrentClip))
-        {
-            shader.SetPattern(0);
-            Raylib.DrawMesh(standing, shader.Material, Matrix4x4.Transpose(pose.Body * toDrawing));
-            DrawCalls++;
-            VerticesDrawn += standing.VertexCount;
-        }
-        else DrawGroups(model, pose, toDrawing, tint, mirrored);
-        if (mirrored) Rlgl.EnableBackfaceCulling();
-        DrawnObjects++;
-        if (visual.BlobShadow)
-        {
-            var scale = obj.LossyScale;
-            float r = MathF.Max(0.25f, model.FootprintRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.25f);
-            if (def.Kind == ModelKind.Character && pose.Body.M42 < 0.3f) r = 0.42f * MathF.Abs(scale.X);
-            shadows.Add(new ShadowSpot(world.Translation, r));
-        }
-    }
-
-    private void DrawGroups(GpuModel model, Pose pose, Matrix4x4 toDrawing, Color tint, bool mirrored)
-    {
         var groups = model.Groups;
         for (int p = 0; p < groups.Length; p++)
         {
@@ -185,6 +164,15 @@ public sealed class SceneRenderer : IDisposable
             shader.SetPattern((int)group.Pattern);
             Raylib.DrawMesh(group.Mesh, shader.Material, m);
             DrawCalls++;
+        }
+        if (mirrored) Rlgl.EnableBackfaceCulling();
+        DrawnObjects++;
+        if (visual.BlobShadow)
+        {
+            var scale = obj.LossyScale;
+            float r = MathF.Max(0.25f, model.FootprintRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.25f);
+            if (def.Kind == ModelKind.Character && pose.Body.M42 < 0.3f) r = 0.42f * MathF.Abs(scale.X);
+            shadows.Add(new ShadowSpot(world.Translation, r));
         }
     }
 
