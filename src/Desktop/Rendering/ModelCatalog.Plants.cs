@@ -37,8 +37,8 @@ public static partial class ModelCatalog
     private static MeshBuilder Pot(ModelDefinition m, uint rim = 0xB95E3DFF)
     {
         var pot = m.Part("pot").Geometry;
-        pot.Frustum(Vector3.Zero, 0.34f, 0.42f, 0.38f, 12, Terracotta, capColor: Soil);
-        pot.Frustum(new Vector3(0, 0.34f, 0), 0.44f, 0.44f, 0.06f, 12, rim, capColor: Soil);
+        pot.Frustum(Vector3.Zero, 0.34f, 0.42f, 0.38f, 10, Terracotta, capColor: Soil);
+        pot.Frustum(new Vector3(0, 0.34f, 0), 0.44f, 0.44f, 0.06f, 10, rim, capColor: Soil);
         return pot;
     }
 
@@ -60,7 +60,7 @@ public static partial class ModelCatalog
         var m = new ModelDefinition(ModelNames.PlantModel(ModelNames.FruitTree, "Apple"));
         Pot(m).Frustum(new Vector3(0, 0.38f, 0), 0.07f, 0.05f, 0.75f, 7, WoodDark);
         var crown = m.Part("crown").Geometry;
-        crown.Ellipsoid(new Vector3(0, 1.22f, 0), new Vector3(0.6f, 0.44f, 0.6f), Leaf, 5, 10);
+        crown.Ellipsoid(new Vector3(0, 1.22f, 0), new Vector3(0.6f, 0.44f, 0.6f), Leaf, 4, 8);
         crown.Ellipsoid(new Vector3(-0.28f, 1.4f, 0.12f), new Vector3(0.32f, 0.28f, 0.32f), LeafLight, 4, 8);
         crown.Ellipsoid(new Vector3(0.26f, 1.44f, -0.1f), new Vector3(0.3f, 0.26f, 0.3f), LeafDark, 4, 8);
         return m;
@@ -72,7 +72,7 @@ public static partial class ModelCatalog
         Pot(m, 0x4F7FA8FF).Frustum(new Vector3(0, 0.38f, 0), 0.06f, 0.05f, 0.5f, 7, WoodDark);
         var crown = m.Part("crown").Geometry;
         // Tall, dense and dark: an upright egg with glossy lighter tufts.
-        crown.Ellipsoid(new Vector3(0, 1.3f, 0), new Vector3(0.42f, 0.7f, 0.42f), LeafCitrus, 6, 10);
+        crown.Ellipsoid(new Vector3(0, 1.3f, 0), new Vector3(0.42f, 0.7f, 0.42f), LeafCitrus, 5, 8);
         crown.Ellipsoid(new Vector3(0.12f, 1.75f, -0.08f), new Vector3(0.24f, 0.24f, 0.24f), LeafCitrusLight, 4, 8);
         crown.Ellipsoid(new Vector3(-0.16f, 1.1f, -0.14f), new Vector3(0.24f, 0.26f, 0.24f), LeafCitrusLight, 4, 8);
         return m;
@@ -253,7 +253,7 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.FruitApple);
         // Wider than tall, a dip at the top, a brown stem and one leaf.
-        m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.135f, 0.12f, 0.135f), White, 5, 9);
+        m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.135f, 0.12f, 0.135f), White, 4, 8);
         var s = m.Part("stem").Geometry;
         s.Box(new Vector3(0, 0.2f, 0), new Vector3(0.022f, 0.1f, 0.022f), WoodDark);
         s.Push(new Vector3(0.06f, 0.28f, 0), new Vector3(0, 0, -30));
@@ -266,7 +266,7 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.FruitOrange);
         // A perfect ball with a tiny dark-green star on top, no stem.
-        m.Part("fruit", tintable: true).Geometry.Sphere(new Vector3(0, 0.13f, 0), 0.13f, White, 6, 10);
+        m.Part("fruit", tintable: true).Geometry.Sphere(new Vector3(0, 0.13f, 0), 0.13f, White, 5, 8);
         var s = m.Part("star").Geometry;
         s.Disc(new Vector3(0, 0.262f, 0), 0.035f, 0x2F6B2AFF, 0x2F6B2AFF, 5);
         return m;
@@ -277,8 +277,8 @@ public static partial class ModelCatalog
         var m = new ModelDefinition(ModelNames.FruitPeach);
         // Two soft lobes with a red blush and a pointed tip, two leaves at the top.
         var g = m.Part("fruit", tintable: true).Geometry;
-        g.Ellipsoid(new Vector3(-0.045f, 0.12f, 0), new Vector3(0.1f, 0.12f, 0.11f), White, 5, 9);
-        g.Ellipsoid(new Vector3(0.045f, 0.12f, 0), new Vector3(0.1f, 0.12f, 0.11f), White, 5, 9);
+        g.Ellipsoid(new Vector3(-0.045f, 0.12f, 0), new Vector3(0.1f, 0.12f, 0.11f), White, 4, 8);
+        g.Ellipsoid(new Vector3(0.045f, 0.12f, 0), new Vector3(0.1f, 0.12f, 0.11f), White, 4, 8);
         var d = m.Part("blush").Geometry;
         d.Ellipsoid(new Vector3(0.04f, 0.1f, 0.06f), new Vector3(0.08f, 0.08f, 0.06f), 0xE4574EFF, 4, 7);
         foreach (float roll in new[] { 35f, -35f })
@@ -293,7 +293,7 @@ public static partial class ModelCatalog
     private static ModelDefinition BuildTomato()
     {
         var m = new ModelDefinition(ModelNames.FruitTomato);
-        m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.1f, 0), new Vector3(0.13f, 0.1f, 0.13f), White, 5, 10);
+        m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.1f, 0), new Vector3(0.13f, 0.1f, 0.13f), White, 4, 8);
         // A flat green star on top and a short stalk.
         var s = m.Part("calyx").Geometry;
         s.Disc(new Vector3(0, 0.202f, 0), 0.07f, 0x3D8B37FF, 0x4FA046FF, 5);
@@ -354,7 +354,7 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.FruitWatermelon);
         var g = m.Part("fruit", tintable: true).Geometry;
-        g.Ellipsoid(new Vector3(0, 0.16f, 0), new Vector3(0.24f, 0.16f, 0.18f), White, 5, 10);
+        g.Ellipsoid(new Vector3(0, 0.16f, 0), new Vector3(0.24f, 0.16f, 0.18f), White, 4, 8);
         // Dark stripes running end to end.
         var s = m.Part("stripes").Geometry;
         for (int i = 0; i < 4; i++)
