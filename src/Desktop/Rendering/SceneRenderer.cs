@@ -75,7 +75,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
 
         // The ground goes after everything standing on it, so the pixels those cover fail the depth test
-        // early instead of being shaded twice.
+        // early instead of being shaded twice. It is opaque and fills most of the screen, so it skips
+        // blending: reading back every pixel it covers is a good part of its cost.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < ground.Count; i++)
         {
             var d = ground[i];
@@ -84,6 +87,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
             DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
         DrawShadows();
         // Glass shows from both sides, mirrored wings included.
         Rlgl.DisableBackfaceCulling();
@@ -103,7 +107,35 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Color SkyBottom = new(250, 236, 208, 255);
     private static readonly Vector3 Horizon = new(0.96f, 0.92f, 0.84f);
 
-    private static void DrawSky(int width, int height) => Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
+    // The fields reach past the far edge of the view, so the sky shows only above the horizon: a full-screen
+    // gradient under a ground that hides it is a whole screen of shading wasted on the rasteriser. The band
+    // above the horizon keeps the colours the full gradient has there.
+    private void DrawSky(int width, int height)
+    {
+        int rows = SkyRows(height);
+        if (rows <= 0) return;
+        float t = rows / (float)height;
+        var bottom = new Color(
+            (byte)(SkyTop.R + (SkyBottom.R - SkyTop.R) * t), (byte)(SkyTop.G + (SkyBottom.G - SkyTop.G) * t),
+            (byte)(SkyTop.B + (SkyBottom.B - SkyTop.B) * t), (byte)255);
+        Raylib.DrawRectangleGradientV(0, 0, width, rows, SkyTop, bottom);
+    }
+
+    /// <summary>Screen rows from the top down to the horizon (the whole height when it cannot be placed).</summary>
+    private int SkyRows(int height)
+    {
+        var flat = new Vector3(Camera.Forward.X, 0, Camera.Forward.Z);
+        if (flat.LengthSquared() < 1e-6f) return height;
+        var forward = Vector3.Normalize(Camera.Forward);
+        float cosine = Vector3.Dot(Vector3.Normalize(flat), forward);
+        if (cosine <= 1e-3f) return height;
+        // The horizon lies as far above the middle of the view as the camera looks down (it never rolls).
+        float tangent = MathF.Sqrt(MathF.Max(0, 1 - cosine * cosine)) / cosine * MathF.Sign(-forward.Y);
+        float halfFov = MathF.Tan(CameraRig.FieldOfViewDegrees * MathF.PI / 360f);
+        float row = height * 0.5f * (1 - tangent / halfFov);
+        // A few rows of margin for rounding at the edge of the fog.
+        return Math.Clamp((int)MathF.Ceiling(row) + 2, 0, height);
+    }
 
     private void Walk(GameObject obj, Matrix4x4 parentWorld)
     {
