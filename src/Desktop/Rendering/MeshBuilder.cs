@@ -191,6 +191,22 @@ public sealed class MeshBuilder
     /// <summary>A flat disc facing up, its centre colour fading to the rim colour (soft shadows, rings).</summary>
     public void Disc(Vector3 centre, float radius, uint centreRgba, uint rimRgba, int segments = 20, float innerRadius = 0)
     {
+        if (innerRadius <= 0)
+        {
+            // A full disc is a fan round one shared centre: the same look for half the vertices.
+            int centreIndex = AddVertex(centre, Vector3.UnitY, centreRgba);
+            int rim = Positions.Count;
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                AddVertex(centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius, Vector3.UnitY, rimRgba);
+            }
+            for (int i = 0; i < segments; i++)
+            {
+                Indices.Add(centreIndex); Indices.Add(rim + i); Indices.Add(rim + (i + 1) % segments);
+            }
+            return;
+        }
         int c0 = Positions.Count;
         for (int i = 0; i <= segments; i++)
         {

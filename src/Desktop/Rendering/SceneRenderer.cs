@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
     private Matrix4x4 viewProjection;
+    private float edgeReachX, edgeReachY;
     private float frameDelta;
     private float time;
 
@@ -61,6 +62,8 @@ public sealed class SceneRenderer : IDisposable
         var proj = Rlgl.GetMatrixProjection();
         // raylib hands matrices over in its column-major layout; transpose into System.Numerics' row-vector form.
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
+        edgeReachX = MathF.Sqrt(proj.M11 * proj.M11 + 1);
+        edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, 28f, 70f);
         transparent.Clear();
         ground.Clear();
@@ -207,9 +210,11 @@ public sealed class SceneRenderer : IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale + 0.5f;
         var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
-        float w = clip.W + radius * 4.5f;
         if (clip.W < -radius) return false;
-        return clip.X > -w && clip.X < w && clip.Y > -w && clip.Y < w;
+        // A side plane of the view lies at x = ±w in clip space; a sphere of radius r reaches past it by up
+        // to r·√(p² + 1), p being the projection's scale on that axis.
+        float wx = clip.W + radius * edgeReachX, wy = clip.W + radius * edgeReachY;
+        return clip.X > -wx && clip.X < wx && clip.Y > -wy && clip.Y < wy;
     }
 
     private Pose PoseOf(GameObject obj, ModelDefinition def, Matrix4x4 world)
