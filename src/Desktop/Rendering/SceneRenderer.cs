@@ -115,7 +115,7 @@ public sealed class SceneRenderer : IDisposable
     // above the horizon keeps the colours the full gradient has there.
     private void DrawSky(int width, int height)
     {
-        int rows = SkyRows(height);
+        int rows = SkyRows(Camera.Forward, height);
         if (rows <= 0) return;
         float t = rows / (float)height;
         var bottom = new Color(
@@ -124,15 +124,18 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, rows, SkyTop, bottom);
     }
 
-    /// <summary>Screen rows from the top down to the horizon (the whole height when it cannot be placed).</summary>
-    private int SkyRows(int height)
+    /// <summary>
+    /// Screen rows from the top down to the horizon, for a camera looking along <paramref name="forward"/>
+    /// (game space) that never rolls; the whole height when the horizon cannot be placed.
+    /// </summary>
+    internal static int SkyRows(Vector3 forward, int height)
     {
-        var flat = new Vector3(Camera.Forward.X, 0, Camera.Forward.Z);
-        if (flat.LengthSquared() < 1e-6f) return height;
-        var forward = Vector3.Normalize(Camera.Forward);
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (flat.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f) return height;
+        forward = Vector3.Normalize(forward);
         float cosine = Vector3.Dot(Vector3.Normalize(flat), forward);
         if (cosine <= 1e-3f) return height;
-        // The horizon lies as far above the middle of the view as the camera looks down (it never rolls).
+        // The horizon lies as far above the middle of the view as the camera looks down.
         float tangent = MathF.Sqrt(MathF.Max(0, 1 - cosine * cosine)) / cosine * MathF.Sign(-forward.Y);
         float halfFov = MathF.Tan(CameraRig.FieldOfViewDegrees * MathF.PI / 360f);
         float row = height * 0.5f * (1 - tangent / halfFov);
