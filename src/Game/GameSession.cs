@@ -58,6 +58,7 @@ public sealed class GameSession
             Store = options.Store,
         };
         services.With(new PlatformInfo { Kind = options.Platform });
+        services.With(new ComplianceKit()).With(DeviceIdentityFor(options.Store));
         if (options.Services != null) services.WithExtrasOf(options.Services);
         // A kept game is the normal case; only an explicit reset starts over.
         services.With(new SaveDataSettings { IsDeletedAll = options.Reset, LanguageData = options.Language, Report = options.Log });
@@ -71,4 +72,8 @@ public sealed class GameSession
     }
 
     public void Step(float frameSeconds) => Scene.Step(frameSeconds);
+
+    // A random device identifier, when one is needed, is kept beside the store's file.
+    private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store) =>
+        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null);
 }

@@ -121,12 +121,47 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.Marker, ModelKind.Marker);
         var g = m.Part("arrow", tintable: true).Geometry;
-        // A fat arrow pointing down: a square head under a round shaft.
-        g.Push(new Vector3(0, 0.3f, 0), new Vector3(180, 45, 0));
-        g.Frustum(Vector3.Zero, 0.24f, 0, 0.3f, 4, 0xFFB52EFF, smooth: false);
+        // A flat, thick arrow pointing straight down, leaning back toward the camera above, with a dark rim
+        // behind it so it reads as "here" against the floor rather than as a cone.
+        g.Push(new Vector3(0, 0.17f, 0), new Vector3(40, 0, 0));
+        DownArrow(g, 1.2f, 0.07f, 0x6D3A00FF);
+        DownArrow(g, 1f, -0.05f, 0xFFB52EFF);
         g.Pop();
-        g.Frustum(new Vector3(0, 0.28f, 0), 0.09f, 0.09f, 0.32f, 8, 0xFFC94AFF);
         return m;
+    }
+
+    // The arrow's outline in its own plane (tip at the origin), extruded 0.1 deep from z.
+    private static void DownArrow(MeshBuilder g, float scale, float z, uint rgba)
+    {
+        Vector2[] outline =
+        [
+            new(0, 0), new(0.26f, 0.3f), new(0.1f, 0.3f), new(0.1f, 0.66f), new(-0.1f, 0.66f), new(-0.1f, 0.3f), new(-0.26f, 0.3f),
+        ];
+        var centre = new Vector2(0, 0.33f);
+        Vector3 P(int i, float dz)
+        {
+            var q = centre + (outline[i] - centre) * scale;
+            return new Vector3(q.X, q.Y, z + dz);
+        }
+        const float depth = 0.1f;
+        // Faces are added both ways round so the arrow shows whichever side faces the camera.
+        void Both(Vector3 a, Vector3 b, Vector3 c)
+        {
+            g.Triangle(a, b, c, rgba);
+            g.Triangle(a, c, b, MeshBuilder.Shade(rgba, 0.8f));
+        }
+        foreach (float dz in new[] { 0f, depth })
+        {
+            Both(P(0, dz), P(1, dz), P(6, dz));
+            Both(P(2, dz), P(3, dz), P(4, dz));
+            Both(P(2, dz), P(4, dz), P(5, dz));
+        }
+        for (int i = 0; i < outline.Length; i++)
+        {
+            int j = (i + 1) % outline.Length;
+            Both(P(i, 0), P(j, 0), P(j, depth));
+            Both(P(i, 0), P(j, depth), P(i, depth));
+        }
     }
 
     private static ModelDefinition BuildRing()

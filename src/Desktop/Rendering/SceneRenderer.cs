@@ -253,7 +253,8 @@ public sealed class SceneRenderer : IDisposable
             case ModelKind.Marker:
             {
                 var pose = Pose.Rest;
-                pose.Body = Matrix4x4.CreateRotationY(time * 2f) * Matrix4x4.CreateTranslation(0, MathF.Abs(MathF.Sin(time * 3.2f)) * 0.25f, 0);
+                // A flat arrow bobs without turning, so it never shows the camera its edge.
+                pose.Body = Matrix4x4.CreateTranslation(0, MathF.Abs(MathF.Sin(time * 3.2f)) * 0.25f, 0);
                 return pose;
             }
             case ModelKind.Spinner:

@@ -26,7 +26,11 @@ public sealed class UiRenderer : IDisposable
     {
         this.font = font;
         this.world = world;
+        Compliance = new ComplianceScreen(font);
     }
+
+    /// <summary>The compliance kit's cards, drawn over everything else.</summary>
+    public ComplianceScreen Compliance { get; }
 
     /// <summary>How many world panels were drawn in the last frame.</summary>
     public int PanelsDrawn { get; private set; }
@@ -41,6 +45,7 @@ public sealed class UiRenderer : IDisposable
         DrawLabels();
         DrawWorldPanels(root);
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
+        Compliance.Draw(scene, root);
     }
 
     private void DrawLabels()

@@ -42,6 +42,15 @@ public sealed class AutoPlayer : IFrameInputSource
         route ??= new RouteFollower(scene);
         var keeper = shop.Keeper;
 
+        if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
+        {
+            // The phone's age card covers the game: answer it as an adult would; under its other cards, wait.
+            if (kit.Card == ComplianceCard.AgeCard) kit.ConfirmAdult();
+            finger.Lift(input);
+            route.Reset();
+            return;
+        }
+
         if (!keeper.IsCanTouchMove || keeper.IsScriptedWalking)
         {
             // A scripted walk, an offer or an advert has the keeper; a finger held now would only move it

@@ -32,6 +32,7 @@ public class CommandLineTests
         { ["--save", "t.db", "--print-save"], RunMode.PrintSave, "t.db" },
         { ["--import-save", "j.json", "--save", "s.db"], RunMode.ImportSave, "j.json" },
         { ["--dump-scene", "--width", "800", "--height", "600"], RunMode.DumpScene, null },
+        { ["--headless", "--dump-scene", "--seconds", "30"], RunMode.DumpScene, null },
     };
 
     [Theory]

@@ -30,9 +30,13 @@ internal static class GameWindowRunner
         return "No display and no xvfb-run: window tests skipped (install xvfb, or run ./test as root to have it installed).";
     }
 
-    public static (int Exit, string Out, string Err) Run(params string[] args)
+    public static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>As <see cref="Run"/>, with <c>XDG_DATA_HOME</c> (where the player's own save lives) set to <paramref name="dataHome"/>.</summary>
+    public static (int Exit, string Out, string Err) RunWith(string? dataHome, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (dataHome != null) psi.Environment["XDG_DATA_HOME"] = dataHome;
         if (HasDisplay || !OperatingSystem.IsLinux())
         {
             psi.FileName = "dotnet";
