@@ -26,6 +26,7 @@ public static class CommandLine
           --lang zh|en               language of the HUD at start
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
+          --ads sim|instant|none     adverts: the simulated network (default), instant success, or no fill
           --platform KIND            desktop (default) or android: a simulated phone with its start-up age check
           --kit-answer ANSWER        adult, minor or offline: answer the phone's age check by script
           --report FILE              balance report of a headless run (.csv or .svg)
@@ -141,6 +142,16 @@ public static class CommandLine
                 case "--bot":
                     NoValue();
                     options.Bot = true;
+                    break;
+                case "--ads":
+                    string ads = Value();
+                    options.Ads = ads switch
+                    {
+                        "sim" => Greengrocer.Engine.AdsMode.Sim,
+                        "instant" => Greengrocer.Engine.AdsMode.Instant,
+                        "none" => Greengrocer.Engine.AdsMode.None,
+                        _ => throw new CommandLineException($"--ads takes 'sim', 'instant' or 'none', not '{ads}'."),
+                    };
                     break;
                 case "--platform":
                     string platform = Value();

@@ -183,6 +183,7 @@ public static class SaveFileCommands
         try
         {
             state = SavedStateReader.Read(probe, known.HighestLevel);
+            if (state != null) SavedStateReader.CheckBoostState(state);
         }
         catch (InvalidDataException e)
         {

@@ -14,11 +14,13 @@ namespace Greengrocer.Desktop.Window;
 public sealed class WindowGame : IDisposable
 {
     private readonly ModelCache models;
+    private readonly GameFont font;
 
     public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log)
     {
         Session = session;
         Input = input;
+        this.font = font;
         models = new ModelCache(log);
         models.WarmUp();
         World = new SceneRenderer(models);
@@ -75,7 +77,8 @@ public sealed class WindowGame : IDisposable
     /// Lets a screen over the game (the compliance kit's card) take the frame's input first; true while it is up,
     /// and then nothing reaches the HUD or the steering. <paramref name="readPointer"/> is false for runs nobody plays.
     /// </summary>
-    public bool OverlayTakesInput(bool readPointer) => Ui.Compliance.TakeInput(Session.Scene, Root, Input, readPointer);
+    public bool OverlayTakesInput(bool readPointer) =>
+        Ui.Compliance.TakeInput(Session.Scene, Root, Input, readPointer) || AdvertScreen.TakeInput(Session.Scene, Input, readPointer);
 
     /// <summary>Draws the world and then the HUD over it; returns the milliseconds of <paramref name="clock"/> at the end of each pass.</summary>
     public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
@@ -88,6 +91,7 @@ public sealed class WindowGame : IDisposable
         Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
         Ui.Draw(Session.Scene, Root, Width, Height);
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
+        AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();
         return (worldDone, clock.Elapsed.TotalMilliseconds);
     }

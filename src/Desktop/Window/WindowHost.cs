@@ -61,6 +61,7 @@ public static class WindowHost
                 Audio = audio,
                 Log = log,
                 Platform = options.Platform,
+                Ads = options.Ads,
                 Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
             });
             game = new WindowGame(session, input, font, log);

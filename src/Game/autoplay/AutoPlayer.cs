@@ -22,6 +22,7 @@ public sealed class AutoPlayer : IFrameInputSource
     private ShopView? shop;
     private GoalChooser? chooser;
     private RouteFollower? route;
+    private OfferPicker? offers;
     private readonly VirtualFinger finger = new();
     private GameObject? watchedZone;
     private long effectMark;
@@ -40,12 +41,20 @@ public sealed class AutoPlayer : IFrameInputSource
         shop ??= ShopView.Of(scene);
         chooser ??= new GoalChooser(shop);
         route ??= new RouteFollower(scene);
+        offers ??= new OfferPicker(shop);
         var keeper = shop.Keeper;
 
         if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
         {
             // The phone's age card covers the game: answer it as an adult would; under its other cards, wait.
             if (kit.Card == ComplianceCard.AgeCard) kit.ConfirmAdult();
+            finger.Lift(input);
+            route.Reset();
+            return;
+        }
+
+        if (offers.Act())
+        {
             finger.Lift(input);
             route.Reset();
             return;

@@ -35,8 +35,10 @@ public static class SavedStateReader
             MoneyData = ReadRecord<MoneyData>(values, SaveKeys.MoneyData),
             UnlockPlantLevel = ReadInt(values, SaveKeys.UnlockPlantLevel, 1, highestLevel),
             IsFirstAd = ReadInt(values, SaveKeys.IsFirstAd),
-            CurrSelectAdditionType = ReadInt(values, SaveKeys.CurrSelectAdditionType, -1, HighestBoostKind),
-            CurrAdditionSumTime = ReadInt(values, SaveKeys.CurrAdditionSumTime, 0),
+            // The boost state came later than the rest: a store without it simply has no boost yet. A kind the
+            // game does not know is dropped by the boost manager with a notice, not the whole save set aside.
+            CurrSelectAdditionType = ReadIntOrZero(values, SaveKeys.CurrSelectAdditionType),
+            CurrAdditionSumTime = ReadIntOrZero(values, SaveKeys.CurrAdditionSumTime),
             GameSumTime = ReadInt(values, SaveKeys.GameSumTime, 0),
             LanguageData = ReadInt(values, SaveKeys.LanguageData, 0, 1),
             ResourcesRecoveryTime = ReadTicks(values, SaveKeys.ResourcesRecoveryTime),
@@ -47,6 +49,16 @@ public static class SavedStateReader
         foreach (var (id, station) in state.ResourcesDataDic) CheckStation(id, station);
         CheckMoney(state.MoneyData);
         return state;
+    }
+
+    /// <summary>
+    /// A file handed in for import must hold a boost state the game can run: a kind from −1 to
+    /// <see cref="HighestBoostKind"/> and no negative seconds. (A store restored at start is more forgiving.)
+    /// </summary>
+    public static void CheckBoostState(SavedState state)
+    {
+        InRange(SaveKeys.CurrSelectAdditionType, "the boost kind", state.CurrSelectAdditionType, -1, HighestBoostKind);
+        InRange(SaveKeys.CurrAdditionSumTime, "the boost seconds", state.CurrAdditionSumTime, 0);
     }
 
     private static void CheckMoney(MoneyData money)
@@ -142,6 +154,9 @@ public static class SavedStateReader
         if (i < min || i > max) throw Bad(key, $"{i} is out of range; {Range(min, max)}");
         return i;
     }
+
+    private static int ReadIntOrZero(Dictionary<string, object> values, string key) =>
+        values.ContainsKey(key) ? ReadInt(values, key) : 0;
 
     private static long ReadTicks(Dictionary<string, object> values, string key)
     {

@@ -59,6 +59,15 @@ public class CommandLineTests
         Assert.Equal((true, "r.csv", "in.rec", "out.rec"), (o.Bot, o.ReportPath, o.RecordPath, o.ReplayPath));
     }
 
+    [Theory]
+    [InlineData(new string[0], Greengrocer.Engine.AdsMode.Sim)]
+    [InlineData(new[] { "--ads", "instant" }, Greengrocer.Engine.AdsMode.Instant)]
+    [InlineData(new[] { "--headless", "--ads=none" }, Greengrocer.Engine.AdsMode.None)]
+    public void The_advert_mode_is_read_and_defaults_to_the_simulated_network(string[] args, Greengrocer.Engine.AdsMode mode)
+    {
+        Assert.Equal(mode, CommandLine.Parse(args).Ads);
+    }
+
     public static TheoryData<string[], string> Bad => new()
     {
         { ["--fly"], "Unknown option '--fly'." },
@@ -75,6 +84,7 @@ public class CommandLineTests
         { ["--save"], "--save needs a value." },
         { ["--save", "--reset"], "--save needs a value." },
         { ["--reset=yes"], "--reset takes no value." },
+        { ["--ads", "always"], "--ads takes 'sim', 'instant' or 'none', not 'always'." },
     };
 
     [Theory]
