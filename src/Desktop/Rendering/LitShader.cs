@@ -4,17 +4,20 @@ using Raylib_cs;
 namespace Greengrocer.Desktop.Rendering;
 
 /// <summary>
-/// The one 3D shader: vertex colours lit by a warm sun and a sky/ground ambient, distance fog towards the
+/// The 3D shading: vertex colours lit by a warm sun and a sky/ground ambient, distance fog towards the
 /// sky colour, and floor patterns painted from world coordinates (so a stretched floor slab still shows
 /// tiles or planks). Pattern 9 is unlit, for blob shadows and markers drawn as plain colour.
+/// One program for plain surfaces and one per floor pattern, so no pixel pays for a branch it does not take.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     public const int Unlit = 9;
+    private const int PatternCount = 5;
 
     // Lighting and fog are worked out per vertex: the faces are flat or gently rounded, so per-pixel
-    // lighting would look the same and cost the software rasteriser several times more.
-    private const string Vertex = """
+    // lighting would look the same and cost the software rasteriser several times more. A plain surface
+    // gets its final colour per vertex, so each of its pixels only interpolates one colour.
+    private const string Lighting = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -29,104 +32,161 @@ public sealed class LitShader : IDisposable
         uniform vec3 skyColor;
         uniform vec3 groundColor;
         uniform vec3 viewPos;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int pattern;
-        out vec3 fragPos;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
-        void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+        uniform int unlit;
+        vec3 worldPos() { return vec3(matModel * vec4(vertexPosition, 1.0)); }
+        // The tint colours only the vertices its mask (texture u) marks.
+        vec4 tinted() { return vertexColor * mix(vec4(1.0), colDiffuse, vertexTexCoord.x); }
+        vec3 light() {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diff = max(dot(n, -sunDir), 0.0);
-            fragLight = pattern == 9 ? vec3(1.0) : mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
-            fragFog = pattern == 9 ? 0.0 : clamp((distance(viewPos, fragPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8;
-            // The tint colours only the vertices its mask (texture u) marks.
-            fragColor = vertexColor * mix(vec4(1.0), colDiffuse, vertexTexCoord.x);
+            return mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
+        }
+        float fog(vec3 p) { return clamp((distance(viewPos, p) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8; }
+        """;
+
+    private const string PlainVertex = Lighting + """
+        out vec4 fragColor;
+        void main() {
+            vec4 c = tinted();
+            fragColor = unlit == 1 ? c : vec4(mix(c.rgb * light(), fogColor, fog(worldPos())), c.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string Fragment = """
+    private const string PlainFragment = """
         #version 330
-        in vec3 fragPos;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
-        uniform vec3 fogColor;
-        uniform int pattern;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    // mix(c·p·light, fog, f) = c·light·(1 − f)·p + fog·f: the pattern's factor p is the only per-pixel term.
+    private const string PatternVertex = Lighting + """
+        out vec4 fragLit;
+        out vec3 fragFogged;
+        out vec2 fragFloor;
+        void main() {
+            vec3 p = worldPos();
+            vec4 c = tinted();
+            float f = fog(p);
+            fragLit = vec4(c.rgb * light() * (1.0 - f), c.a);
+            fragFogged = fogColor * f;
+            // The world is drawn mirrored in x (left-handed game space), so patterns use -x.
+            fragFloor = vec2(-p.x, p.z);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PatternFragment = """
+        in vec4 fragLit;
+        in vec3 fragFogged;
+        in vec2 fragFloor;
         out vec4 finalColor;
         // A hash without sin(): software GL spends far less on it per pixel.
         float hash(vec2 p) { vec3 q = fract(vec3(p.xyx) * 0.1031); q += dot(q, q.yzx + 33.33); return fract((q.x + q.y) * q.z); }
         void main() {
-            vec3 c = fragColor.rgb;
-            if (pattern == 9) { finalColor = fragColor; return; }
-            if (pattern != 0) {
-                // The world is drawn mirrored in x (left-handed game space), so patterns use -x.
-                vec2 w = vec2(-fragPos.x, fragPos.z);
-                if (pattern == 1) {
-                    vec2 cell = floor(w / 0.8);
-                    vec2 f = fract(w / 0.8);
-                    float edge = step(f.x, 0.04) + step(f.y, 0.04);
-                    c *= mix(0.95, 1.03, mod(cell.x + cell.y, 2.0)) * (1.0 - 0.14 * min(edge, 1.0));
-                } else if (pattern == 2) {
-                    c *= 0.92 + 0.07 * hash(floor(w * 3.0)) + 0.07 * hash(floor(w * 0.7));
-                } else if (pattern == 3) {
-                    c *= 0.94 + 0.08 * hash(floor(w * 6.0));
-                } else if (pattern == 4) {
-                    float row = floor(w.y / 0.45);
-                    float along = w.x + hash(vec2(row, 1.0)) * 3.0;
-                    float seam = step(fract(w.y / 0.45), 0.05) + step(fract(along / 2.4), 0.012);
-                    c *= (0.94 + 0.1 * hash(vec2(row, floor(along / 2.4)))) * (1.0 - 0.16 * min(seam, 1.0));
-                }
-            }
-            finalColor = vec4(mix(c * fragLight, fogColor, fragFog), fragColor.a);
+            vec2 w = fragFloor;
+            float k = 1.0;
+        #if PATTERN == 1
+            vec2 cell = floor(w / 0.8);
+            vec2 f = fract(w / 0.8);
+            float edge = step(f.x, 0.04) + step(f.y, 0.04);
+            k = mix(0.95, 1.03, mod(cell.x + cell.y, 2.0)) * (1.0 - 0.14 * min(edge, 1.0));
+        #elif PATTERN == 2
+            k = 0.92 + 0.07 * hash(floor(w * 3.0)) + 0.07 * hash(floor(w * 0.7));
+        #elif PATTERN == 3
+            k = 0.94 + 0.08 * hash(floor(w * 6.0));
+        #elif PATTERN == 4
+            float row = floor(w.y / 0.45);
+            float along = w.x + hash(vec2(row, 1.0)) * 3.0;
+            float seam = step(fract(w.y / 0.45), 0.05) + step(fract(along / 2.4), 0.012);
+            k = (0.94 + 0.1 * hash(vec2(row, floor(along / 2.4)))) * (1.0 - 0.16 * min(seam, 1.0));
+        #endif
+            finalColor = vec4(fragLit.rgb * k + fragFogged, fragLit.a);
         }
         """;
 
-    private readonly int locSunDir, locSunColor, locSky, locGround, locFog, locView, locFogRange, locPattern;
-    private int lastPattern = -1;
+    private sealed class Program
+    {
+        public readonly Shader Shader;
+        public Material Material;
+        public readonly int SunDir, SunColor, Sky, Ground, Fog, View, FogRange, Unlit;
+        public int LastUnlit = -1;
+
+        public Program(string vertex, string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            Sky = Raylib.GetShaderLocation(Shader, "skyColor");
+            Ground = Raylib.GetShaderLocation(Shader, "groundColor");
+            Fog = Raylib.GetShaderLocation(Shader, "fogColor");
+            View = Raylib.GetShaderLocation(Shader, "viewPos");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+    }
+
+    // Index 0 is plain surfaces (lit or unlit), 1 … 4 the floor patterns.
+    private readonly Program[] programs = new Program[PatternCount];
+    private Program current;
+    private bool unlit;
+    private Color tint = Color.White;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        locSunDir = Raylib.GetShaderLocation(Shader, "sunDir");
-        locSunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        locSky = Raylib.GetShaderLocation(Shader, "skyColor");
-        locGround = Raylib.GetShaderLocation(Shader, "groundColor");
-        locFog = Raylib.GetShaderLocation(Shader, "fogColor");
-        locView = Raylib.GetShaderLocation(Shader, "viewPos");
-        locFogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        locPattern = Raylib.GetShaderLocation(Shader, "pattern");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        programs[0] = new Program(PlainVertex, PlainFragment);
+        for (int p = 1; p < PatternCount; p++)
+            programs[p] = new Program(PatternVertex, "#version 330\n#define PATTERN " + p + "\n" + PatternFragment);
+        current = programs[0];
     }
-
-    public Shader Shader { get; }
-    public Material Material;
 
     /// <summary>Sets the light and fog of the frame. Directions and points are in drawing (mirrored) space.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Vector3 fogColor, float fogNear, float fogFar)
     {
-        Raylib.SetShaderValue(Shader, locSunDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locSunColor, new Vector3(0.6f, 0.55f, 0.44f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locSky, new Vector3(0.56f, 0.58f, 0.64f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locGround, new Vector3(0.4f, 0.34f, 0.29f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locFog, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locView, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locFogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
-        lastPattern = -1;
+        var sun = Vector3.Normalize(sunDirection);
+        foreach (var p in programs)
+        {
+            Raylib.SetShaderValue(p.Shader, p.SunDir, sun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.SunColor, new Vector3(0.6f, 0.55f, 0.44f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Sky, new Vector3(0.56f, 0.58f, 0.64f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Ground, new Vector3(0.4f, 0.34f, 0.29f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Fog, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.View, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
+        }
     }
 
+    /// <summary>Chooses the surface of the next draws: 0 plain, 1 … 4 a floor pattern, <see cref="Unlit"/> plain colour.</summary>
     public void SetPattern(int pattern)
     {
-        if (pattern == lastPattern) return;
-        lastPattern = pattern;
-        Raylib.SetShaderValue(Shader, locPattern, pattern, ShaderUniformDataType.Int);
+        unlit = pattern == Unlit;
+        current = pattern > 0 && pattern < PatternCount ? programs[pattern] : programs[0];
     }
 
     /// <summary>Sets the tint of the next draws; it colours the vertices marked tintable.</summary>
-    public unsafe void SetTint(Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+    public void SetTint(Color color) => tint = color;
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    /// <summary>Draws <paramref name="mesh"/> with the chosen surface and tint.</summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 transform)
+    {
+        var p = current;
+        int u = unlit ? 1 : 0;
+        if (p.Unlit >= 0 && p.LastUnlit != u)
+        {
+            p.LastUnlit = u;
+            Raylib.SetShaderValue(p.Shader, p.Unlit, u, ShaderUniformDataType.Int);
+        }
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        Raylib.DrawMesh(mesh, p.Material, transform);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in programs) Raylib.UnloadShader(p.Shader);
+    }
 }

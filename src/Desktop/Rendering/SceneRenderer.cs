@@ -74,20 +74,21 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         VerticesDrawn = 0;
 
+        // Everything but glass and shadows is opaque, so it skips blending: reading back every pixel it
+        // covers is a good part of the rasteriser's cost.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
 
         // The ground goes after everything standing on it, so the pixels those cover fail the depth test
-        // early instead of being shaded twice. It is opaque and fills most of the screen, so it skips
-        // blending: reading back every pixel it covers is a good part of its cost.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        // early instead of being shaded twice.
         for (int i = 0; i < ground.Count; i++)
         {
             var d = ground[i];
             shader.SetPattern(groundPatterns[i]);
             shader.SetTint(d.Tint);
-            Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
+            shader.Draw(d.Mesh, d.Transform);
             DrawCalls++;
         }
         Rlgl.EnableColorBlend();
@@ -99,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
             var d = transparent[i];
             shader.SetPattern(0);
             shader.SetTint(d.Tint);
-            Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
+            shader.Draw(d.Mesh, d.Transform);
             DrawCalls++;
         }
         Rlgl.EnableBackfaceCulling();
@@ -196,7 +197,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             shader.SetPattern((int)group.Pattern);
-            Raylib.DrawMesh(group.Mesh, shader.Material, m);
+            shader.Draw(group.Mesh, m);
             DrawCalls++;
         }
         if (mirrored) Rlgl.EnableBackfaceCulling();
@@ -413,7 +414,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var group = model.Groups[i];
                 shader.SetPattern(group.Transparent ? LitShader.Unlit : (int)group.Pattern);
-                Raylib.DrawMesh(group.Mesh, shader.Material, Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * place));
+                shader.Draw(group.Mesh, Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * place));
             }
         }
         for (int i = 0; i < obj.ChildCount; i++) WalkHosted(obj.GetChild(i), chain);

@@ -11,6 +11,7 @@ namespace Greengrocer.Desktop.Window;
 public sealed class BenchWindowMode : WindowMode
 {
     private readonly FrameStats stats = new();
+    private (int Gen0, int Gen1, int Gen2) gcAtStart;
     private bool Late => Options.BenchScenario == "late";
 
     public BenchWindowMode(GameOptions options, Action<string> log) : base(options, log) { }
@@ -41,7 +42,12 @@ public sealed class BenchWindowMode : WindowMode
     // only the rasteriser's work.
     public override void FrameShown(WindowGame game, long frame, in FrameTimes t)
     {
-        if (frame == 0) return;
+        if (frame == 0)
+        {
+            // Collections are counted over the measured frames only, not the start-up's.
+            gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            return;
+        }
         stats.Add(t.TotalMs, t.LogicMs, t.TotalMs - t.LogicMs, t.DrawBytes);
         stats.AddDrawSplit(t.WorldDoneMs - t.LogicMs, t.UiDoneMs - t.WorldDoneMs, t.TotalMs - t.UiDoneMs);
     }
@@ -49,6 +55,7 @@ public sealed class BenchWindowMode : WindowMode
     public override int Finish(WindowGame game)
     {
         var world = game.World;
+        stats.SetCollections(GC.CollectionCount(0) - gcAtStart.Gen0, GC.CollectionCount(1) - gcAtStart.Gen1, GC.CollectionCount(2) - gcAtStart.Gen2);
         Console.Out.WriteLine(stats.ToJson(Options.BenchScenario, game.StartupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn));
         return 0;
     }
