@@ -5,6 +5,7 @@ namespace Greengrocer.Game;
 
 /// <summary>
 /// The game camera: follows the shop keeper rigidly with the offset it had at start, never turning.
+/// A shake rides on top of the follow as the offset of a child object, so the follow does not undo it.
 /// Also shows the keeper's opening line on a new game and can fly to another object and back.
 /// </summary>
 public sealed class CameraMove : Component
@@ -17,7 +18,21 @@ public sealed class CameraMove : Component
     public GameObject? Target;
     public Vector3 startPos;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Name of the child whose local position is the shake's offset.</summary>
+    public const string ShakeName = "CameraShake";
+
+    private GameObject? shake;
+
+    /// <summary>The shake's offset from where the follow puts the camera (zero at rest).</summary>
+    public Vector3 ShakeOffset => shake?.LocalPosition ?? Vector3.Zero;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        shake = GameObject.Find(ShakeName) ?? Scene.CreateObject(ShakeName);
+        shake.SetParent(GameObject, false);
+        shake.LocalPosition = Vector3.Zero;
+    }
 
     protected override void OnDestroy()
     {
@@ -32,7 +47,16 @@ public sealed class CameraMove : Component
 
     protected override void LateUpdate()
     {
-        if (Target != null) GameObject.Position = Target.Position - offset;
+        if (Target != null) GameObject.Position = Target.Position - offset + ShakeOffset;
+    }
+
+    /// <summary>Shakes the camera about where the follow puts it, fading out over <paramref name="seconds"/>.</summary>
+    public void Shake(float seconds, float strength, int vibrato, float randomness)
+    {
+        if (shake == null) return;
+        shake.DoKill();
+        shake.LocalPosition = Vector3.Zero;
+        shake.DoShakePosition(seconds, strength, vibrato, randomness, snapping: false, fadeOut: true).SetEase(Ease.Linear);
     }
 
     /// <summary>Shows the keeper's opening line; the camera itself does not move.</summary>
