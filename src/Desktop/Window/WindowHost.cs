@@ -82,6 +82,7 @@ public static class WindowHost
             if (late) LateGameScene.AddCustomers(session);
             bool showcaseDone = false;
             string? showcase = Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE");
+            string? stage = Environment.GetEnvironmentVariable("GREENGROCER_STAGE");
 
             using var models = new ModelCache(log);
             models.WarmUp();
@@ -116,6 +117,9 @@ public static class WindowHost
                         if (root.GetChildAt(i) is UI_MainUI hud && !UiShowcase.Show(hud, showcase))
                             log($"Greengrocer: no HUD panel '{showcase}' (panels: {string.Join(", ", UiShowcase.Panels)}).");
                 }
+                // A look at one thing in the world (litter, a dizzy customer, a house), for screenshots.
+                if (stage is { Length: > 0 } && frame == 1 && !WorldShowcase.Stage(session.Scene, stage))
+                    log($"Greengrocer: no world stage '{stage}' (stages: {string.Join(", ", WorldShowcase.Stages)}).");
                 double logicMs = clock.Elapsed.TotalMilliseconds;
                 long bytesBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
 
