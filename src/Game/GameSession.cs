@@ -20,6 +20,8 @@ public sealed class GameSessionOptions
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
     /// <summary>The device kind the game runs as (desktop by default; a simulated phone runs the start-up gate).</summary>
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+    /// <summary>How adverts behave: the simulated network (default), instant success, or no fill.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Sim;
     /// <summary>Further platform services (text measurement, advertising…) by type.</summary>
     public SceneServices? Services { get; init; }
 }
@@ -59,6 +61,7 @@ public sealed class GameSession
         };
         services.With(new PlatformInfo { Kind = options.Platform });
         if (options.Services != null) services.WithExtrasOf(options.Services);
+        AddAdvertising(services, options);
         // A kept game is the normal case; only an explicit reset starts over.
         services.With(new SaveDataSettings { IsDeletedAll = options.Reset, LanguageData = options.Language, Report = options.Log });
 
@@ -71,4 +74,17 @@ public sealed class GameSession
     }
 
     public void Step(float frameSeconds) => Scene.Step(frameSeconds);
+
+    // The advertising service comes with the session unless the host brought its own; its random source is
+    // its own, seeded from the game's seed so that a run repeats exactly.
+    private static void AddAdvertising(SceneServices services, GameSessionOptions options)
+    {
+        var settings = services.Get<AdSettings>();
+        if (settings == null)
+        {
+            settings = new AdSettings { Mode = options.Ads, Seed = unchecked(options.Seed * 31 + 7) };
+            services.With(settings);
+        }
+        if (services.Get<IAdNetwork>() == null) services.With<IAdNetwork>(new SimulatedAdNetwork(settings));
+    }
 }

@@ -25,6 +25,7 @@ public static class CommandLine
           --lang zh|en               language of the HUD at start
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
+          --ads sim|instant|none     adverts: the simulated network (default), instant success, or no fill
           --report FILE              balance report of a headless run (.csv or .svg)
           --record FILE              write every frame's input to FILE
           --replay FILE              feed the input recorded in FILE
@@ -138,6 +139,16 @@ public static class CommandLine
                 case "--bot":
                     NoValue();
                     options.Bot = true;
+                    break;
+                case "--ads":
+                    string ads = Value();
+                    options.Ads = ads switch
+                    {
+                        "sim" => Greengrocer.Engine.AdsMode.Sim,
+                        "instant" => Greengrocer.Engine.AdsMode.Instant,
+                        "none" => Greengrocer.Engine.AdsMode.None,
+                        _ => throw new CommandLineException($"--ads takes 'sim', 'instant' or 'none', not '{ads}'."),
+                    };
                     break;
                 case "--report":
                     options.ReportPath = Value();

@@ -51,6 +51,8 @@ public sealed class GameOptions
     public string? ImportPath { get; set; }
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
+    /// <summary>How adverts behave: the simulated network, instant success, or no fill.</summary>
+    public Greengrocer.Engine.AdsMode Ads { get; set; } = Greengrocer.Engine.AdsMode.Sim;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 }

@@ -42,6 +42,7 @@ public sealed class HeadlessMode
                 Seed = options.Seed,
                 Reset = options.Reset,
                 Language = LanguageOption.Page(options.Lang),
+                Ads = options.Ads,
                 WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
             });

@@ -74,6 +74,7 @@ public static class WindowHost
                 WallClock = autoplay?.WallClock ?? new SystemWallClock(),
                 Reset = options.Reset && !late,
                 Language = LanguageOption.Page(options.Lang),
+                Ads = options.Ads,
                 Input = input,
                 Audio = audio,
                 Log = log,
@@ -128,6 +129,7 @@ public static class WindowHost
                 world.Draw(session.Scene, w, h, dt);
                 double worldDoneMs = clock.Elapsed.TotalMilliseconds;
                 ui.Draw(session.Scene, root, w, h);
+                AdvertScreen.Draw(session.Scene, font, w, h);
                 double uiDoneMs = clock.Elapsed.TotalMilliseconds;
                 long drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeDraw;
                 bool last = (screenshot || bench) && frame + 1 >= frames;

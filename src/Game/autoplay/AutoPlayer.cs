@@ -22,6 +22,7 @@ public sealed class AutoPlayer : IFrameInputSource
     private ShopView? shop;
     private GoalChooser? chooser;
     private RouteFollower? route;
+    private OfferPicker? offers;
     private readonly VirtualFinger finger = new();
     private GameObject? watchedZone;
     private long effectMark;
@@ -40,7 +41,15 @@ public sealed class AutoPlayer : IFrameInputSource
         shop ??= ShopView.Of(scene);
         chooser ??= new GoalChooser(shop);
         route ??= new RouteFollower(scene);
+        offers ??= new OfferPicker(shop);
         var keeper = shop.Keeper;
+
+        if (offers.Act())
+        {
+            finger.Lift(input);
+            route.Reset();
+            return;
+        }
 
         if (!keeper.IsCanTouchMove || keeper.IsScriptedWalking)
         {

@@ -69,7 +69,7 @@ public sealed class CashRegisterCtrl : Component
     {
         var save = SaveDataCtrl.Instance!;
         // The pile must show what a collection will credit, so a restore is never doubled.
-        if (plantType != -1 && IsMoneyDoubled(plantType, save.CurrSelectAdditionType)) moneyCount *= 2;
+        if (plantType != -1 && BoostEffects.Active.DoublesPayment(plantType)) moneyCount *= 2;
 
         var keeper = CharacterCtrl.Instance;
         if (keeper != null) keeper.TempDayMoney += moneyCount;
@@ -122,12 +122,6 @@ public sealed class CashRegisterCtrl : Component
         else save.MoneyData.MoneyCash2 += moneyCount;
     }
 
-    /// <summary>Whether the running boost doubles a payment for a fruit (1) or a vegetable (2).</summary>
-    public static bool IsMoneyDoubled(int plantType, int boost) =>
-        (plantType == (int)PlantType.FruitType && boost == (int)AdditionType.Money_FruitType)
-        || boost == (int)AdditionType.Money_PlantType
-        || (plantType == (int)PlantType.VegetableType && boost == (int)AdditionType.Money_VegetablesType);
-
     /// <summary>Collects the whole pile: the saved amount is credited and every bill flies to the keeper.</summary>
     public void PluckMoney()
     {
@@ -176,6 +170,12 @@ public sealed class CashRegisterCtrl : Component
     public void SetCashRegisterState(bool isCanCashRegister)
     {
         IsCanCashRegister = isCanCashRegister;
+        RecheckHeadOfQueue();
+    }
+
+    /// <summary>The customer at the head of the queue checks again whether it may pay (after a sales boost is chosen).</summary>
+    public void RecheckHeadOfQueue()
+    {
         if (NpcQueue.Count > 0) NpcQueue[0].CheckCanPayMoney();
     }
 }

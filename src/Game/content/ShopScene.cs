@@ -25,6 +25,8 @@ public static class ShopScene
             scene.CreateObject("TimerManager").AddComponent<TimerManager>();
             scene.CreateObject("GameObjectPool").AddComponent<GameObjectPool>();
             scene.CreateObject("UtilsTool").AddComponent<UtilsTool>();
+            scene.CreateObject("AdditionDataCtrl").AddComponent<AdditionDataCtrl>();
+            scene.CreateObject("ADManager").AddComponent<ADManager>();
             PeopleAndMarkers.BuildKeeper(scene);
             PeopleAndMarkers.BuildCamera(scene);
             PeopleAndMarkers.BuildEntryPoints(scene);

@@ -231,7 +231,7 @@ public sealed partial class NpcCtr : Component
         }
 
         var boxPoint = register.GameObject.Find("BoxPos") ?? register.GameObject;
-        if (register.IsCanCashRegister || SalesBoostCovers(SaveDataCtrl.Instance!.CurrSelectAdditionType, plantDataClassify!.PlantType))
+        if (register.IsCanCashRegister || BoostEffects.Active.CoversSale(plantDataClassify!.PlantType))
         {
             doPayMoney(boxPoint);
             return;
@@ -239,12 +239,6 @@ public sealed partial class NpcCtr : Component
         FaceFlat(boxPoint.Position);
         PlayRoleAnimation(RoleState.Idle);
     }
-
-    /// <summary>Whether the running boost lets a customer of this kind pay without the keeper at the till.</summary>
-    public static bool SalesBoostCovers(int boost, int plantType) =>
-        boost == (int)AdditionType.Sales_PlantType
-        || (boost == (int)AdditionType.Sales_FruitType && plantType == (int)PlantType.FruitType)
-        || (boost == (int)AdditionType.Sales_VegetablesType && plantType == (int)PlantType.VegetableType);
 
     private void doPayMoney(GameObject boxPoint)
     {

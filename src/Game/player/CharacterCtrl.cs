@@ -101,6 +101,8 @@ public sealed partial class CharacterCtrl : Component
             // Whoever took the controls (a walk, an offer, an advert) expects the keeper to stand still;
             // a velocity left from the drag would carry it on through the whole pause.
             if (rb != null && rb.Velocity != Vector3.Zero) rb.Velocity = Vector3.Zero;
+            // Standing still, it stands: the running clip of an interrupted drag would run on in place.
+            if (!IsScriptedWalking) playRoleAnimation(RoleState.Idle);
             return;
         }
 

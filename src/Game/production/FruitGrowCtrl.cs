@@ -33,7 +33,7 @@ public sealed class FruitGrowCtrl : Component
         // A care delivery may have refilled the slot while this check was pending.
         if (data.FriutState[SelfFruitIndex] != (int)FriutState.None) return;
 
-        if (GrowthBoosted(SaveDataCtrl.Instance!.CurrSelectAdditionType, PlantCtrl.PlantType))
+        if (BoostEffects.Active.GrowsAtOnce(PlantCtrl.PlantType))
         {
             growFruit();
             return;
@@ -50,12 +50,6 @@ public sealed class FruitGrowCtrl : Component
         data.FriutGrowRate[SelfFruitIndex] = PlantCtrl.plantLockDataClassify.PlantFriutType == (int)Plant1FriutType.Single ? 10 : 0;
         growFruit();
     }
-
-    /// <summary>Whether the running boost makes a slot of a stand of this kind grow without waiting.</summary>
-    public static bool GrowthBoosted(int boost, PlantType standType) =>
-        (boost == (int)AdditionType.FruitAddType && standType == PlantType.FruitType)
-        || (boost == (int)AdditionType.VegetablesAddType && standType == PlantType.VegetableType)
-        || boost == (int)AdditionType.PlantAddType;
 
     private void growFruit()
     {

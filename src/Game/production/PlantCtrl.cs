@@ -278,7 +278,7 @@ public sealed class PlantCtrl : Component
 
         var need = DrawNeed(SaveDataCtrl.Instance!.UnlockPlantLevel, random);
         plantData.PlantState = (int)need;
-        if (BoostCancels(need, SaveDataCtrl.Instance!.CurrSelectAdditionType, PlantType))
+        if (BoostEffects.Active.WaivesNeed(need, PlantType))
         {
             plantData.PlantState = (int)PlantState.Unlock;
             Fruit(fruitId).GetComponent<FruitGrowCtrl>()!.rateToGrowFruit();
@@ -294,26 +294,6 @@ public sealed class PlantCtrl : Component
         if (level <= 5) return c < 50 ? PlantState.NeedSA : PlantState.NeedFL;
         if (c < 30) return PlantState.NeedSA;
         return c < 60 ? PlantState.NeedFL : PlantState.NeedSC;
-    }
-
-    /// <summary>Whether the running boost keeps a need from arising on a stand of this kind.</summary>
-    public static bool BoostCancels(PlantState need, int boost, PlantType standType)
-    {
-        bool fruit = standType == PlantType.FruitType;
-        bool vegetable = standType == PlantType.VegetableType;
-        return need switch
-        {
-            PlantState.NeedSA => boost == (int)AdditionType.Rain_PlantType
-                || (boost == (int)AdditionType.Rain_FruitType && fruit)
-                || (boost == (int)AdditionType.Rain_VegetablesType && vegetable),
-            PlantState.NeedFL => boost == (int)AdditionType.Ground_PlantType
-                || (boost == (int)AdditionType.Ground_FruitType && fruit)
-                || (boost == (int)AdditionType.Ground_VegetablesType && vegetable),
-            PlantState.NeedSC => boost == (int)AdditionType.Worm_PlantType
-                || (boost == (int)AdditionType.Worm_FruitType && fruit)
-                || (boost == (int)AdditionType.Worm_VegetablesType && vegetable),
-            _ => false,
-        };
     }
 
     /// <summary>The player has delivered one supply; the stand is cared for after a short animation.</summary>

@@ -90,30 +90,7 @@ public sealed class PlantNeedResourcesCtrl : Component
     /// <summary>Seconds between deliveries of a station of <paramref name="kind"/> under <paramref name="boost"/>.</summary>
     public static int DeliverySeconds(int cdTimeTarget, int unlockPlantLevel, ResourcesType kind, int boost)
     {
-        int d = cdTimeTarget + 3 * unlockPlantLevel;
-        var b = (AdditionType)boost;
-        switch (kind)
-        {
-            case ResourcesType.ShowerType:
-                if (b == AdditionType.ShowerDeliveryNType) d = d / 3 * 2;
-                else if (b == AdditionType.ShowerDeliveryMType) d /= 2;
-                else if (b == AdditionType.ShowerDeliverySType) d /= 3;
-                break;
-            case ResourcesType.ChemicalType:
-                if (b == AdditionType.ChemicalDeliveryNType) d /= 2;
-                else if (b == AdditionType.ChemicalDeliveryMType) d = d / 3 * 2;
-                else if (b == AdditionType.ChemicalDeliverySType) d /= 3;
-                break;
-            case ResourcesType.InsecticideType:
-                if (b == AdditionType.InsecticideDeliveryNType) d /= 2;
-                else if (b == AdditionType.InsecticideDeliveryMType) d = d / 3 * 2;
-                else if (b == AdditionType.InsecticideDeliverySType) d /= 3;
-                break;
-        }
-        if (b == AdditionType.SuperDeliveryNType) d = d / 3 * 2;
-        else if (b == AdditionType.SuperDeliveryMType) d /= 2;
-        else if (b == AdditionType.SuperDeliverySType) d /= 3;
-        return d;
+        return new BoostEffects(boost).DeliverySeconds(cdTimeTarget + 3 * unlockPlantLevel, kind);
     }
 
     protected override void Update()

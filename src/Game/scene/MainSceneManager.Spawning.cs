@@ -27,10 +27,7 @@ public sealed partial class MainSceneManager
     {
         var row = GetPlantLockDataClassifyById(Math.Min(unlockPlantLevel, 10));
         int cap = row?.NpcMaxCount ?? 0;
-        if (boost == (int)AdditionType.PurchaseNType) cap += 3;
-        else if (boost == (int)AdditionType.PurchaseMType) cap += 6;
-        else if (boost == (int)AdditionType.PurchaseSType) cap += 9;
-        return cap;
+        return cap + new BoostEffects(boost).CapRaise;
     }
 
     private void SpawnCheck()

@@ -190,8 +190,8 @@ public sealed partial class MainSceneManager : Component
         while (save.UnlockPlantLevel < PlantCtrl.BoughtStandCount() / 3 + 1) PlantCtrl.RaiseUnlockLevel(this);
     }
 
-    // The boost manager arrives later; until it exists a pending offer simply waits for it.
-    partial void ResetBoostOffer();
+    // The offers shown before the restart were not kept: a pending offer is drawn afresh.
+    private static void ResetBoostOffer() => AdditionDataCtrl.Instance?.ResetAdditionData();
 
     /// <summary>
     /// A save made before the tables grew lacks records for the new rows. They are created as a first start

@@ -27,8 +27,9 @@ public static class SavedStateReader
             MoneyData = ReadRecord<MoneyData>(values, SaveKeys.MoneyData),
             UnlockPlantLevel = ReadInt(values, SaveKeys.UnlockPlantLevel),
             IsFirstAd = ReadInt(values, SaveKeys.IsFirstAd),
-            CurrSelectAdditionType = ReadInt(values, SaveKeys.CurrSelectAdditionType),
-            CurrAdditionSumTime = ReadInt(values, SaveKeys.CurrAdditionSumTime),
+            // The boost state came later than the rest: a store without it simply has no boost yet.
+            CurrSelectAdditionType = ReadIntOrZero(values, SaveKeys.CurrSelectAdditionType),
+            CurrAdditionSumTime = ReadIntOrZero(values, SaveKeys.CurrAdditionSumTime),
             GameSumTime = ReadInt(values, SaveKeys.GameSumTime),
             LanguageData = ReadInt(values, SaveKeys.LanguageData),
             ResourcesRecoveryTime = ReadTicks(values, SaveKeys.ResourcesRecoveryTime),
@@ -83,6 +84,9 @@ public static class SavedStateReader
         if (!values.TryGetValue(key, out var v)) throw Bad(key, "the key is missing");
         return v is int i ? i : throw Bad(key, "it holds text where a number is expected");
     }
+
+    private static int ReadIntOrZero(Dictionary<string, object> values, string key) =>
+        values.ContainsKey(key) ? ReadInt(values, key) : 0;
 
     private static long ReadTicks(Dictionary<string, object> values, string key)
     {

@@ -3,8 +3,8 @@ using Greengrocer.Engine;
 namespace Greengrocer.Game;
 
 // The HUD's own operations: set-up, money text, calendar, autosave countdown, language and music switches,
-// the privacy panel and the movement gate. The boost offers, the compensation dialog and the adverts plug in
-// through the partial methods below when those parts of the game are built.
+// the privacy panel and the movement gate. The boost offers and adverts are wired in UI_MainUI.Boosts; the
+// compensation dialog plugs in through the partial method below.
 public partial class UI_MainUI
 {
     private const float CalendarSeconds = 3f;
@@ -125,13 +125,8 @@ public partial class UI_MainUI
         m_c3.SelectedIndex = 1;
     }
 
-    // The boost manager owns the boost table once it exists; until then the row is read from the table itself.
-    private AdditionDataClassify? RunningBoostRow()
-    {
-        int id = SaveDataCtrl.Instance!.CurrSelectAdditionType;
-        foreach (var row in ConfigTables.LoadAdditionData(MainSceneManager.Instance!.Scene.Resources)) if (row.Id == id) return row;
-        return null;
-    }
+    private static AdditionDataClassify? RunningBoostRow() =>
+        AdditionDataCtrl.Instance?.GetAdditionDataClassifyById(SaveDataCtrl.Instance!.CurrSelectAdditionType);
 
     /// <summary>Opens the compensation dialog for a customer lying dizzy.</summary>
     public void OpenCompensateDialog(NpcCtr npcCtr) => ShowCompensateInfo(npcCtr);

@@ -16,6 +16,8 @@ public partial class UI_MainUI : UIComponent
     public UIController m_c5 = null!;
     public UIController m_c6 = null!;
     public UIController m_c7 = null!;
+    /// <summary>Page 1 shows the boost button (an offer is pending and its list is closed).</summary>
+    public UIController? m_c8;
     public UI_adBtn m_n9 = null!;
     public UI_adBtn m_n8 = null!;
     public UI_coinData m_n0 = null!;
@@ -27,6 +29,8 @@ public partial class UI_MainUI : UIComponent
     public UI_adFailCom m_n18 = null!;
     public UI_yinsiBtn m_n20 = null!;
     public UI_YinsiCom m_n21 = null!;
+    /// <summary>Opens the offer list again after it was closed without choosing.</summary>
+    public UIButton? m_boostBtn;
     /// <summary>The day of the month shown by the last calendar update.</summary>
     public int tempDay;
 
@@ -44,6 +48,7 @@ public partial class UI_MainUI : UIComponent
         m_c5 = GetController("c5")!;
         m_c6 = GetController("c6")!;
         m_c7 = GetController("c7")!;
+        m_c8 = GetController("c8");
         m_n9 = (GetChild("n9") as UI_adBtn)!;
         m_n8 = (GetChild("n8") as UI_adBtn)!;
         m_n0 = (GetChild("n0") as UI_coinData)!;
@@ -55,5 +60,6 @@ public partial class UI_MainUI : UIComponent
         m_n18 = (GetChild("n18") as UI_adFailCom)!;
         m_n20 = (GetChild("n20") as UI_yinsiBtn)!;
         m_n21 = (GetChild("n21") as UI_YinsiCom)!;
+        m_boostBtn = GetChild("boostBtn") as UIButton;
     }
 }

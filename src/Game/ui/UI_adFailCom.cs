@@ -13,6 +13,8 @@ public partial class UI_adFailCom : UIComponent
     public UIGraph m_n0 = null!;
     public UIImage m_n1 = null!;
     public UITextField m_n2 = null!;
+    /// <summary>Gives up on the advert: the panel and the waiting overlay go, the offer stays pending.</summary>
+    public UIButton? m_cancelBtn;
 
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/adFailCom";
 
@@ -25,5 +27,6 @@ public partial class UI_adFailCom : UIComponent
         m_n0 = (GetChild("n0") as UIGraph)!;
         m_n1 = (GetChild("n1") as UIImage)!;
         m_n2 = (GetChild("n2") as UITextField)!;
+        m_cancelBtn = GetChild("cancelBtn") as UIButton;
     }
 }

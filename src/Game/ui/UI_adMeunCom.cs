@@ -11,6 +11,8 @@ public partial class UI_adMeunCom : UIComponent
 {
     public UIGraph m_n9 = null!;
     public UIList m_n8 = null!;
+    /// <summary>Puts the list away without choosing; the offer stays pending.</summary>
+    public UIButton? m_closeBtn;
 
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/adMeunCom";
 
@@ -21,5 +23,6 @@ public partial class UI_adMeunCom : UIComponent
         base.OnConstruct();
         m_n9 = (GetChild("n9") as UIGraph)!;
         m_n8 = (GetChild("n8") as UIList)!;
+        m_closeBtn = GetChild("closeBtn") as UIButton;
     }
 }

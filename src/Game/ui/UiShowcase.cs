@@ -12,7 +12,7 @@ public static class UiShowcase
 {
     /// <summary>The panel names <see cref="Show"/> accepts, in a sensible screenshot order.</summary>
     public static readonly IReadOnlyList<string> Panels =
-        ["hud", "boost", "offers", "compensate", "waiting", "failed", "privacy", "saving"];
+        ["hud", "boost", "offers", "compensate", "waiting", "failed", "privacy", "saving", "pending", "advert", "advert-done"];
 
     /// <summary>Puts the same language page (0 Chinese, 1 English) on the HUD's four language controllers.</summary>
     public static void SetLanguage(UI_MainUI hud, int page)
@@ -62,6 +62,14 @@ public static class UiShowcase
             case "privacy":
                 hud.m_c7.SelectedIndex = 1;
                 return true;
+            case "pending":
+                // The offer list put away: the boost button waits in the HUD.
+                if (hud.m_c8 != null) hud.m_c8.SelectedIndex = 1;
+                return true;
+            case "advert" or "advert-done":
+                // The advert itself is the host's to draw over everything; the waiting overlay lies beneath.
+                hud.m_c5.SelectedIndex = 1;
+                return true;
             case "saving":
                 hud.m_n0.m_t0.Play();
                 hud.m_n0.m_t1.Play();
@@ -79,6 +87,7 @@ public static class UiShowcase
         hud.m_c5.SelectedIndex = 0;
         hud.m_c6.SelectedIndex = 0;
         hud.m_c7.SelectedIndex = 0;
+        if (hud.m_c8 != null) hud.m_c8.SelectedIndex = 0;
         hud.m_n0.m_t0.Stop();
         hud.m_n0.m_t1.Stop();
     }

@@ -56,7 +56,7 @@ public sealed class CashRegisterTests
         using var game = StartWithEmptyPile();
         var register = Register1(game);
         var keeper = game.KeeperCtrl();
-        game.Save.CurrSelectAdditionType = boost;
+        game.RunBoost(boost);
         int day = keeper.TempDayMoney;
 
         register.AddPossessionMoney(5, plantType, Vector3.Zero);
@@ -142,7 +142,7 @@ public sealed class CashRegisterTests
 
         game.Save.MoneyData.MoneyCash1 = 13;
         game.Save.MoneyData.MoneyCash2 = 7;
-        game.Save.CurrSelectAdditionType = (int)AdditionType.Money_PlantType;
+        game.RunBoost((int)AdditionType.Money_PlantType);
         game.Save.DoSaveData();
 
         using var again = game.Restart();

@@ -147,7 +147,7 @@ public sealed class CustomerVisitTests
         using var game = GameHarness.Start();
         string id = game.StandId(kind, 1);
         game.Buy(id);
-        game.Save.CurrSelectAdditionType = (int)AdditionType.Sales_FruitType;
+        game.RunBoost((int)AdditionType.Sales_FruitType);
         int cash = game.Save.MoneyData.MoneyCash1;
         var npc = game.Spawn(reserve: true);
 

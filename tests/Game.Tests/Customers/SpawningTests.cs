@@ -63,7 +63,7 @@ public sealed class SpawningTests
         using var game = GameHarness.Start();
         game.Buy(game.StandId(0, 1), game.StandId(0, 2), game.StandId(0, 3));
         game.Save.UnlockPlantLevel = 2;
-        game.Save.CurrSelectAdditionType = (int)AdditionType.PurchaseMType;
+        game.RunBoost((int)AdditionType.PurchaseMType);
         // Customers who stay put, so the count only moves by the stream.
         for (int i = 0; i < 8; i++)
             game.Manager.NpcCtrs.Add(GameObjectPool.Instance!.GetObjectFromPool("Npc").GetComponent<NpcCtr>()!);

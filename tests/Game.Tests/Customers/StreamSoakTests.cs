@@ -12,7 +12,7 @@ public sealed class StreamSoakTests
         for (int k = 0; k < 4; k++)
             for (int n = 1; n <= 3; n++) game.Buy(game.StandId(k, n));
         game.Save.UnlockPlantLevel = 5;
-        game.Save.CurrSelectAdditionType = (int)AdditionType.PurchaseSType;
+        game.RunBoost((int)AdditionType.PurchaseSType);
         game.OpenRegister2();
         var registers = new[] { game.Register(1), game.Register(2) };
         game.Manager.BeginCreateNpc();

@@ -79,6 +79,13 @@ public sealed class GameHarness : IDisposable
     }
 
     public SaveDataCtrl Save => SaveDataCtrl.Instance!;
+
+    /// <summary>Makes a boost kind the running one with its full time left, as choosing it would (without the save).</summary>
+    public void RunBoost(int kind, int seconds = 300)
+    {
+        Save.CurrSelectAdditionType = kind;
+        Save.CurrAdditionSumTime = seconds;
+    }
     public MainSceneManager Manager => MainSceneManager.Instance!;
 
     // ---- time ------------------------------------------------------------------------------

@@ -76,7 +76,7 @@ public class FruitGrowthTests
         using var game = GameHarness.Start();
         var (stand, slot) = EmptySlot(game);
         Assert.Equal(PlantType.FruitType, stand.PlantType);
-        game.Save.CurrSelectAdditionType = boost;
+        game.RunBoost(boost);
         stand.plantData.FriutGrowRate[0] = 10;
         game.Random.ScriptInts(99);
         slot.rateToGrowFruit();
@@ -89,9 +89,9 @@ public class FruitGrowthTests
     [Fact]
     public void The_vegetable_boost_reaches_vegetable_stands()
     {
-        Assert.True(FruitGrowCtrl.GrowthBoosted((int)AdditionType.VegetablesAddType, PlantType.VegetableType));
-        Assert.False(FruitGrowCtrl.GrowthBoosted((int)AdditionType.FruitAddType, PlantType.VegetableType));
-        Assert.False(FruitGrowCtrl.GrowthBoosted(0, PlantType.VegetableType));
+        Assert.True(new BoostEffects((int)AdditionType.VegetablesAddType).GrowsAtOnce(PlantType.VegetableType));
+        Assert.False(new BoostEffects((int)AdditionType.FruitAddType).GrowsAtOnce(PlantType.VegetableType));
+        Assert.False(new BoostEffects(0).GrowsAtOnce(PlantType.VegetableType));
     }
 
     [Fact]

@@ -200,7 +200,7 @@ public class PlantStandTests
         var stand = Bought(game);
         Assert.Equal(PlantType.FruitType, stand.PlantType);
         game.Save.UnlockPlantLevel = level;
-        game.Save.CurrSelectAdditionType = boost;
+        game.RunBoost(boost);
         int rateBefore = stand.plantData.NeedCareRate;
         // The need draw, the kind draw from level 3 on (50: chemical at 4, 70: insecticide at 7), then the regrowth check.
         if (level >= 3) game.Random.ScriptInts(1, level == 4 ? 50 : 70, 99);
@@ -214,10 +214,10 @@ public class PlantStandTests
     [Fact]
     public void The_vegetable_boosts_reach_vegetable_stands_only()
     {
-        Assert.True(PlantCtrl.BoostCancels(PlantState.NeedSA, (int)AdditionType.Rain_VegetablesType, PlantType.VegetableType));
-        Assert.False(PlantCtrl.BoostCancels(PlantState.NeedSA, (int)AdditionType.Rain_FruitType, PlantType.VegetableType));
-        Assert.True(PlantCtrl.BoostCancels(PlantState.NeedFL, (int)AdditionType.Ground_VegetablesType, PlantType.VegetableType));
-        Assert.True(PlantCtrl.BoostCancels(PlantState.NeedSC, (int)AdditionType.Worm_VegetablesType, PlantType.VegetableType));
+        Assert.True(new BoostEffects((int)AdditionType.Rain_VegetablesType).WaivesNeed(PlantState.NeedSA, PlantType.VegetableType));
+        Assert.False(new BoostEffects((int)AdditionType.Rain_FruitType).WaivesNeed(PlantState.NeedSA, PlantType.VegetableType));
+        Assert.True(new BoostEffects((int)AdditionType.Ground_VegetablesType).WaivesNeed(PlantState.NeedFL, PlantType.VegetableType));
+        Assert.True(new BoostEffects((int)AdditionType.Worm_VegetablesType).WaivesNeed(PlantState.NeedSC, PlantType.VegetableType));
     }
 
     [Fact]

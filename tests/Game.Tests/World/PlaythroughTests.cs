@@ -39,8 +39,10 @@ public class PlaythroughTests
                     stoppedSince = -1;
                 }
                 if (f % 15 != 0) continue;
+                // Animations run in game time, which stands still while an advert is on screen.
+                double gameT = game.Scene.Clock.TimePrecise;
                 foreach (var (id, record) in game.Save.PlantDataDic)
-                    CheckStand(game, id, record, t, careShownSince, problems);
+                    CheckStand(game, id, record, gameT, careShownSince, problems);
                 if (CharacterCtrl.Instance!.IsCanTouchMove) stoppedSince = -1;
                 else if (stoppedSince < 0) stoppedSince = t;
                 else if (t - stoppedSince > 20) problems.Add($"{t:F1}: the keeper has been stopped for 20 s");

@@ -1,0 +1,18 @@
+namespace Greengrocer.Engine;
+
+/// <summary>
+/// The lines of the simulated network's in-house "sponsored" advert, in Chinese and English. They live with
+/// the network (not the host that draws them) so the font's character set, built from the game and engine
+/// assemblies, holds their glyphs.
+/// </summary>
+public static class SponsoredCardTexts
+{
+    public static string Badge(bool english) => english ? "Sponsored" : "赞助内容";
+    public static string Headline(bool english) => english ? "Fresh from the yard, every day!" : "新鲜蔬果，天天现摘！";
+    public static string Tagline(bool english) => english ? "Greengrocer: grown here, sold here." : "蔬果店：本地种植，本店直供。";
+    public static string RewardIn(bool english, int seconds) => english ? $"Reward in {seconds} s" : $"{seconds} 秒后获得奖励";
+    public static string SkipIn(bool english, int seconds) => english ? $"Skip in {seconds}" : $"{seconds} 秒后可跳过";
+    public static string Skip(bool english) => english ? "Skip" : "跳过";
+    public static string Earned(bool english) => english ? "Reward earned!" : "奖励已获得！";
+    public static string Close(bool english) => english ? "Close" : "关闭";
+}
