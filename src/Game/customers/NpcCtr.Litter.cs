@@ -13,7 +13,7 @@ public sealed partial class NpcCtr
     {
         if (plantData == null || plantObj == null || plantDataClassify == null) return;
         if (plantData.GarbagePosState[tempPosIndex] == 1) return;
-        if (LitterBoostStops(SaveDataCtrl.Instance!.CurrSelectAdditionType, plantDataClassify.PlantType)) return;
+        if (BoostEffects.Active.StopsLitter(plantDataClassify.PlantType)) return;
 
         plantData.GarbagePosState[tempPosIndex] = 1;
         int k = Scene.Random.Range(1, 4);
@@ -26,18 +26,6 @@ public sealed partial class NpcCtr
         data.CurrNpcPosIndex = tempPosIndex;
         litter.Position = GameObject.Position;
     }
-
-    /// <summary>Whether the running boost keeps customers of a kind from dropping litter.</summary>
-    public static bool LitterBoostStops(int boost, int plantType) =>
-        boost == (int)AdditionType.Clear_PlantType
-        || (boost == (int)AdditionType.Clear_FruitType && plantType == (int)PlantType.FruitType)
-        || (boost == (int)AdditionType.Clear_VegetablesType && plantType == (int)PlantType.VegetableType);
-
-    /// <summary>Whether the running boost keeps customers who took goods of a kind on their feet.</summary>
-    public static bool SlipBoostStops(int boost, int plantType) =>
-        boost == (int)AdditionType.Customer_PlantType
-        || (boost == (int)AdditionType.Customer_FruitType && plantType == (int)PlantType.FruitType)
-        || (boost == (int)AdditionType.Customer_VegetablesType && plantType == (int)PlantType.VegetableType);
 
     /// <summary>
     /// Litter that is still lying where it was dropped: its zone on and its place's flag set. Litter the
@@ -58,8 +46,7 @@ public sealed partial class NpcCtr
         if (!IsLyingLitter(garbage)) return;
         var save = SaveDataCtrl.Instance!;
         if (Scene.Random.Range(1, 100) >= save.UnlockPlantLevel + 5) return;
-        int plantType = plantDataClassify?.PlantType ?? 0;
-        if (SlipBoostStops(save.CurrSelectAdditionType, plantType)) return;
+        if (BoostEffects.Active.StopsSlip(plantDataClassify?.PlantType ?? 0)) return;
         DoVertigo(garbage, null);
     }
 }

@@ -6,9 +6,6 @@ namespace Greengrocer.Game;
 // for later (the customer keeps lying there and the dialog comes back at the next visit).
 public partial class UI_MainUI
 {
-    /// <summary>The advert service the dialog's advert button plays through; none leaves the button unusable.</summary>
-    public IAwardAdvert? AwardAdvert;
-
     /// <summary>The customer the open dialog is for; null while it is closed.</summary>
     public NpcCtr? CompensateNpc { get; private set; }
 
@@ -22,7 +19,7 @@ public partial class UI_MainUI
 
     partial void ShowCompensateInfo(NpcCtr npcCtr)
     {
-        AwardAdvert?.BeginLoadAwardAd();
+        ADManager.Instance?.BeginLoadAwardAd();
         int amount = npcCtr.CompensateMoney;
         var dialog = m_n12;
         dialog.m_n14.m_money.Text = amount + "$";
@@ -33,8 +30,6 @@ public partial class UI_MainUI
         dialog.m_n13.SetClick(() => WatchAdvertForCompensation(npcCtr));
         dialog.m_n17.SetClick(CloseCompensation);
         dialog.m_later?.SetClick(CloseCompensation);
-        dialog.m_n13.Enabled = AwardAdvert != null;
-        dialog.m_n13.Grayed = AwardAdvert == null;
         m_c4.SelectedIndex = 1;
     }
 
@@ -63,20 +58,20 @@ public partial class UI_MainUI
 
     private void WatchAdvertForCompensation(NpcCtr npcCtr)
     {
-        if (AwardAdvert == null) return;
+        var ads = ADManager.Instance;
+        if (ads == null) return;
         m_c5.SelectedIndex = 1;
-        var keeper = CharacterCtrl.Instance;
-        keeper?.SetCharacterMoveStop();
-        AwardAdvert.PlayAwardAd(
-            success: () =>
+        CharacterCtrl.Instance?.SetCharacterMoveStop();
+        ads.PlayAwardAd(
+            () =>
             {
                 CharacterCtrl.Instance?.SetCharacterMove();
                 m_c5.SelectedIndex = 0;
                 npcCtr.RelieveVertigo();
                 CompensateClosed();
             },
-            fail: () => m_c6.SelectedIndex = 1,
-            skip: () =>
+            () => m_c6.SelectedIndex = 1,
+            () =>
             {
                 m_c5.SelectedIndex = 0;
                 CharacterCtrl.Instance?.SetCharacterMove();
