@@ -5,7 +5,8 @@ namespace Greengrocer.Game.Autoplay;
 /// <summary>
 /// Rules a running shop must keep on every frame, checked after each step of a long run:
 /// money is never negative and every unit is accounted for: the player's money grows only by what is
-/// collected from the registers' piles and shrinks only by what is paid into stands and houses (or in compensation), nothing
+/// collected from the registers' piles and shrinks only by what is paid into stands and houses (or in
+/// compensation to customers who slipped), nothing
 /// leaves a pile without reaching the player, and money comes into the shop only as the payment of a
 /// customer at a till; no customer is in two queues or twice in one;
 /// every standing place marked occupied has exactly one customer there, who is not also queueing; and the
@@ -32,7 +33,7 @@ public sealed class InvariantChecker
 
     /// <summary>Money collected from the registers since the checks began.</summary>
     public long Collected { get; private set; }
-    /// <summary>Money paid into stands and houses (or in compensation) since the checks began.</summary>
+    /// <summary>Money paid into stands and houses since the checks began.</summary>
     public long SpentSinceStart { get; private set; }
     /// <summary>Money the customers paid at the registers since the checks began.</summary>
     public long Taken { get; private set; }
@@ -74,8 +75,8 @@ public sealed class InvariantChecker
         long paidIn = spentNow - spent;
         long collected = totalNow - total + paidIn;
         long taken = cashNow - cash + collected;
-        if (paidIn < 0) Fail($"the money paid into stands and houses (or in compensation) went down by {-paidIn}.");
-        if (collected < 0) Fail($"the player's money fell by {-collected} more than was paid into stands and houses (or in compensation).");
+        if (paidIn < 0) Fail($"the money paid into stands and houses went down by {-paidIn}.");
+        if (collected < 0) Fail($"the player's money fell by {-collected} more than was paid into stands and houses.");
         if (taken < 0) Fail($"{-taken} left the registers' piles without reaching the player's money.");
         if (taken > 0 && taken > MostPayable())
             Fail($"{taken} came into the piles or the player's money, more than the {MostPayable()} the customers at the tills can have paid.");
