@@ -30,9 +30,13 @@ internal static class GameWindowRunner
         return "No display and no xvfb-run: window tests skipped (install xvfb, or run ./test as root to have it installed).";
     }
 
-    public static (int Exit, string Out, string Err) Run(params string[] args)
+    public static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>As <see cref="Run"/>, with environment variables set for the game (a world stage, a HUD showcase).</summary>
+    public static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (env != null) foreach (var (name, value) in env) psi.Environment[name] = value;
         if (HasDisplay || !OperatingSystem.IsLinux())
         {
             psi.FileName = "dotnet";
