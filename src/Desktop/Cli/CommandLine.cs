@@ -14,7 +14,8 @@ public static class CommandLine
           --bench-frames [first|late]  open the window and measure frame times over --frames frames
           --print-save [FILE]        print the store (FILE, else --save, else the default) as one JSON object
           --import-save JSON_FILE    replace the whole store (--save, else the default) with the keys of JSON_FILE
-          --dump-scene               build the shop, run its start-up and print every scene object as a JSON line
+          --dump-scene               build the shop, run its start-up and print every scene object as a JSON line;
+                                     with --headless or --replay FILE, as it stands at the end of that run
 
         Options:
           --save FILE                the store file (default: $XDG_DATA_HOME/greengrocer/save.db)
@@ -26,6 +27,8 @@ public static class CommandLine
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
           --ads sim|instant|none     adverts: the simulated network (default), instant success, or no fill
+          --platform KIND            desktop (default) or android: a simulated phone with its start-up age check
+          --kit-answer ANSWER        adult, minor or offline: answer the phone's age check by script
           --report FILE              balance report of a headless run (.csv or .svg)
           --record FILE              write every frame's input to FILE
           --replay FILE              feed the input recorded in FILE
@@ -107,7 +110,7 @@ public static class CommandLine
                     break;
                 case "--dump-scene":
                     NoValue();
-                    SetMode(RunMode.DumpScene, name);
+                    options.DumpScene = true;
                     break;
                 case "--save":
                     options.SavePath = Value();
@@ -150,6 +153,25 @@ public static class CommandLine
                         _ => throw new CommandLineException($"--ads takes 'sim', 'instant' or 'none', not '{ads}'."),
                     };
                     break;
+                case "--platform":
+                    string platform = Value();
+                    options.Platform = platform switch
+                    {
+                        "desktop" => Greengrocer.Engine.PlatformKind.Desktop,
+                        "android" => Greengrocer.Engine.PlatformKind.Android,
+                        _ => throw new CommandLineException($"--platform takes 'desktop' or 'android', not '{platform}'."),
+                    };
+                    break;
+                case "--kit-answer":
+                    string answer = Value();
+                    options.KitAnswer = answer switch
+                    {
+                        "adult" => Greengrocer.Engine.KitAnswer.Adult,
+                        "minor" => Greengrocer.Engine.KitAnswer.Minor,
+                        "offline" => Greengrocer.Engine.KitAnswer.Offline,
+                        _ => throw new CommandLineException($"--kit-answer takes 'adult', 'minor' or 'offline', not '{answer}'."),
+                    };
+                    break;
                 case "--report":
                     options.ReportPath = Value();
                     break;
@@ -163,7 +185,17 @@ public static class CommandLine
                     throw new CommandLineException(IsOption(arg) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
             }
         }
+        if (options.DumpScene) TakeDumpScene(options, modeFlag);
         return options;
+    }
+
+    // The dump shows the scene at the end of a headless or replayed run, or right after start-up.
+    private static void TakeDumpScene(GameOptions options, string? modeFlag)
+    {
+        if (options.Mode is not (RunMode.Window or RunMode.Headless))
+            throw new CommandLineException($"{modeFlag} and --dump-scene cannot be used together; --dump-scene combines with --headless and --replay only.");
+        options.DumpAfterRun = options.Mode == RunMode.Headless || options.ReplayPath != null;
+        options.Mode = RunMode.DumpScene;
     }
 
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";

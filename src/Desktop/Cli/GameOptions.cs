@@ -13,7 +13,7 @@ public enum RunMode
     PrintSave,
     /// <summary>Replace the store with the keys of a JSON file and exit.</summary>
     ImportSave,
-    /// <summary>Build the world, run its start-up, print every scene object as a JSON line, exit.</summary>
+    /// <summary>Build the world, run its start-up (or a headless or replayed run), print every scene object as a JSON line, exit.</summary>
     DumpScene,
     /// <summary>Open the window and measure frame times over <see cref="GameOptions.Frames"/> frames.</summary>
     BenchFrames,
@@ -49,10 +49,18 @@ public sealed class GameOptions
     public string? ReplayPath { get; set; }
     /// <summary>JSON file of the import mode.</summary>
     public string? ImportPath { get; set; }
+    /// <summary>Print every scene object at the end (<c>--dump-scene</c>).</summary>
+    public bool DumpScene { get; set; }
+    /// <summary>The dump follows a headless or replayed run instead of the start-up alone.</summary>
+    public bool DumpAfterRun { get; set; }
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
     /// <summary>How adverts behave: the simulated network, instant success, or no fill.</summary>
     public Greengrocer.Engine.AdsMode Ads { get; set; } = Greengrocer.Engine.AdsMode.Sim;
+    /// <summary>The device kind the game runs as: a desktop (the default) or a simulated phone.</summary>
+    public Greengrocer.Engine.PlatformKind Platform { get; set; } = Greengrocer.Engine.PlatformKind.Desktop;
+    /// <summary>How the simulated phone's compliance kit answers its age question.</summary>
+    public Greengrocer.Engine.KitAnswer KitAnswer { get; set; } = Greengrocer.Engine.KitAnswer.Player;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 }

@@ -21,6 +21,12 @@ public sealed class HeadlessMode
     /// <summary>The run's wall clock; null for the machine's. Recorded and replayed runs move it with game time.</summary>
     public Greengrocer.Engine.IWallClock? WallClock { get; set; }
 
+    /// <summary>The store to run on instead of the options' file; the caller keeps it.</summary>
+    public Greengrocer.Engine.IKeyValueStore? Store { get; set; }
+
+    /// <summary>Where the summary line goes; null for the output.</summary>
+    public TextWriter? SummaryOut { get; set; }
+
     /// <summary>Asks the running loop to stop after the current frame; the end-of-run save still happens.</summary>
     public void RequestStop() => stopRequested = true;
 
@@ -33,7 +39,7 @@ public sealed class HeadlessMode
 
     public int Execute(GameOptions options, TextWriter stdout, TextWriter stderr)
     {
-        var store = StoreFiles.Open(options, stderr);
+        var store = Store ?? StoreFiles.Open(options, stderr);
         try
         {
             var session = GameSession.Create(new GameSessionOptions
@@ -45,6 +51,8 @@ public sealed class HeadlessMode
                 Ads = options.Ads,
                 WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
+                Platform = options.Platform,
+                Services = new Greengrocer.Engine.SceneServices().With(new Greengrocer.Engine.ComplianceKit(options.KitAnswer)),
             });
 
             long frames = FrameCountFor(options.Seconds);
@@ -84,14 +92,14 @@ public sealed class HeadlessMode
                 Money: save?.MoneyData?.MoneyTotal,
                 Level: save?.UnlockPlantLevel,
                 Interrupted: frame < frames,
-                Saved: save != null && save.Store.IsPersistent);
+                Saved: save != null && save.Store.IsPersistent && save.LastSaveReachedStore);
             for (int h = 0; h < Hooks.Count; h++) Hooks[h].Finish(session, summary);
-            stdout.WriteLine(summary.ToJson());
+            (SummaryOut ?? stdout).WriteLine(summary.ToJson());
             return 0;
         }
         finally
         {
-            StoreFiles.Close(store);
+            if (Store == null) StoreFiles.Close(store);
         }
     }
 

@@ -14,6 +14,11 @@ public static class SaveFileCommands
 {
     private const long MaxImportBytes = 64L * 1024 * 1024;
 
+    /// <summary>No amount of money a game reaches in play comes near this; a file holding more was made by hand.</summary>
+    public const int ImportMoneyCeiling = 1_000_000_000;
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static int Print(GameOptions options, TextWriter stdout, TextWriter stderr)
     {
         string path = StoreFiles.PathFor(options);
@@ -91,13 +96,23 @@ public static class SaveFileCommands
         try
         {
             var info = new FileInfo(source);
-            if (!info.Exists) throw new InvalidDataException($"there is no file at '{source}'.");
-            if (info.Length > MaxImportBytes) throw new InvalidDataException($"'{source}' is {info.Length} bytes, far larger than any save.");
-            return File.ReadAllText(source);
+            if (!info.Exists) throw new InvalidDataException($"there is no file at '{MessageText.Quote(source)}'.");
+            if (info.Length > MaxImportBytes) throw new InvalidDataException($"'{MessageText.Quote(source)}' is {info.Length} bytes, far larger than any save.");
+            byte[] bytes = File.ReadAllBytes(source);
+            // Bytes that are not UTF-8 would come in as replacement characters, and the store would differ from the file.
+            int bom = bytes.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }) ? 3 : 0;
+            try
+            {
+                return StrictUtf8.GetString(bytes, bom, bytes.Length - bom);
+            }
+            catch (System.Text.DecoderFallbackException e)
+            {
+                throw new InvalidDataException($"'{MessageText.Quote(source)}' is not UTF-8 text (byte {e.Index + bom} cannot be read); save files are written as UTF-8.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"'{source}' cannot be read ({e.Message}).");
+            throw new InvalidDataException($"'{MessageText.Quote(source)}' cannot be read ({e.Message}).");
         }
     }
 
@@ -121,36 +136,77 @@ public static class SaveFileCommands
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!seen.Add(property.Name)) throw new InvalidDataException($"the key \"{property.Name}\" appears twice.");
+                string name = Text(property, p => p.Name, "a key");
+                string quoted = MessageText.Quote(name);
+                if (!seen.Add(name)) throw new InvalidDataException($"the key \"{quoted}\" appears twice.");
                 var value = property.Value;
                 object stored = value.ValueKind switch
                 {
-                    JsonValueKind.String => value.GetString()!,
+                    JsonValueKind.String => Text(property, p => p.Value.GetString()!, $"the value of \"{quoted}\""),
                     JsonValueKind.Number when value.TryGetInt32(out int i) => i,
-                    JsonValueKind.Number => throw new InvalidDataException($"the key \"{property.Name}\" holds {value.GetRawText()}, which is not a whole number the game can store."),
-                    _ => throw new InvalidDataException($"the key \"{property.Name}\" holds a JSON {Describe(value.ValueKind)}; values must be whole numbers or strings."),
+                    JsonValueKind.Number => throw new InvalidDataException($"the key \"{quoted}\" holds {MessageText.Quote(value.GetRawText())}, which is not a whole number the game can store."),
+                    _ => throw new InvalidDataException($"the key \"{quoted}\" holds a JSON {Describe(value.ValueKind)}; values must be whole numbers or strings."),
                 };
-                entries.Add(new(property.Name, stored));
+                entries.Add(new(name, stored));
             }
             return entries;
+        }
+    }
+
+    // An escape such as \ud800 parses as JSON but is no text: it could not be stored or read back as it was.
+    private static string Text(JsonProperty property, Func<JsonProperty, string> read, string what)
+    {
+        try
+        {
+            return read(property);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new InvalidDataException($"{what} holds an unpaired surrogate escape (such as \\ud800), which is not text.");
         }
     }
 
     // A save the game could not read would only be kept aside at the next start; better to refuse it now.
     private static void CheckLoadable(List<KeyValuePair<string, object>> entries)
     {
+        foreach (var (key, value) in entries)
+            if (key == CoachingRecord.Key && !CoachingRecord.IsValid(value))
+                throw new InvalidDataException($"the key \"{key}\" holds {value}, which is not a record of the lessons done that the game writes.");
         var probe = new MemoryKeyValueStore();
         probe.ReplaceAll(entries);
-        // No saved game at all (an empty store, or settings only) starts a new game: nothing to check.
-        if (!probe.HasKey(SaveKeys.PlantData)) return;
+        // No saved game at all (an empty store, settings only, or an empty "PlantData") starts a new game: nothing to check.
+        if (!probe.HasKey(SaveKeys.PlantData) || probe.GetString(SaveKeys.PlantData, "\0") == "") return;
+        var resources = new ResourceLibrary();
+        resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
+        var known = KnownRecords.Of(resources)!;
+        SavedState? state;
         try
         {
-            SavedStateReader.Read(probe);
+            state = SavedStateReader.Read(probe, known.HighestLevel);
+            if (state != null) SavedStateReader.CheckBoostState(state);
         }
         catch (InvalidDataException e)
         {
             throw new InvalidDataException($"the file holds a saved game that cannot be read ({e.Message}).");
         }
+        if (state == null) return;
+        var unknown = known.Unknown(state);
+        if (unknown.Count > 0)
+            throw new InvalidDataException($"the file holds {unknown.Count} record(s) the tables do not know: {string.Join(", ", unknown.Take(5).Select(MessageText.Quote))}{(unknown.Count > 5 ? ", …" : "")}.");
+        CheckMoneyCeiling(state);
+    }
+
+    private static void CheckMoneyCeiling(SavedState state)
+    {
+        var amounts = new List<(string What, int Amount)>
+        {
+            ("MoneyTotal", state.MoneyData.MoneyTotal), ("MoneyCash1", state.MoneyData.MoneyCash1), ("MoneyCash2", state.MoneyData.MoneyCash2),
+        };
+        foreach (var (id, plant) in state.PlantDataDic) amounts.Add(($"the FillMoney of stand {MessageText.Quote(id)}", plant.FillMoney));
+        foreach (var (id, house) in state.HouseDataDic) amounts.Add(($"the FillMoney of house {MessageText.Quote(id)}", house.FillMoney));
+        foreach (var (what, amount) in amounts)
+            if (amount > ImportMoneyCeiling)
+                throw new InvalidDataException($"{what} is {amount}, above the {ImportMoneyCeiling} any game reaches.");
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

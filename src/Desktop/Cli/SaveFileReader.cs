@@ -1,3 +1,4 @@
+using Greengrocer.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Greengrocer.Desktop.Cli;
@@ -12,26 +13,9 @@ public static class SaveFileReader
     public static List<KeyValuePair<string, object>> ReadAll(string path)
     {
         if (!File.Exists(path)) throw new InvalidDataException($"There is no save file at '{path}'.");
-        var entries = new List<KeyValuePair<string, object>>();
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-                DefaultTimeout = 2,
-            }.ToString());
-            connection.Open();
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT key, ivalue, svalue FROM kv ORDER BY key;";
-            using var reader = cmd.ExecuteReader();
-            while (reader.Read())
-            {
-                string key = reader.GetString(0);
-                if (!reader.IsDBNull(2)) entries.Add(new(key, reader.GetString(2)));
-                else if (!reader.IsDBNull(1)) entries.Add(new(key, checked((int)reader.GetInt64(1))));
-            }
+            return SqliteKeyValueStore.ReadAll(path);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 26 or 11)
         {
@@ -53,7 +37,5 @@ public static class SaveFileReader
         {
             throw new InvalidDataException($"The save file '{path}' holds a number too large for the game.");
         }
-        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-        return entries;
     }
 }

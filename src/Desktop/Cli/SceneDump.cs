@@ -7,8 +7,9 @@ using Greengrocer.Game;
 namespace Greengrocer.Desktop.Cli;
 
 /// <summary>
-/// Builds the shop, runs its start-up and one frame, and prints every scene object as a JSON line (path, tag,
-/// active in hierarchy, world position). Reads the store from a copy, so the player's save is never changed.
+/// Builds the shop, runs its start-up and one frame (or a whole headless or replayed run), and prints every
+/// scene object as a JSON line (path, tag, active in hierarchy, world position). Reads the store from a copy,
+/// so the player's save is never changed; a run's summary line goes to the error stream.
 /// </summary>
 public static class SceneDump
 {
@@ -26,6 +27,13 @@ public static class SceneDump
                 stderr.WriteLine($"{e.Message} The dump shows a new game.");
             }
         }
+        if (options.DumpAfterRun)
+        {
+            var run = new HeadlessMode { Store = store, SummaryOut = stderr };
+            if (!AutoplayHooks.AddTo(run, options, stderr)) return 2;
+            run.Hooks.Add(new DumpAtEndHook(stdout));
+            return run.Execute(options, stdout, stderr);
+        }
         var session = GameSession.Create(new GameSessionOptions
         {
             Store = store,
@@ -34,8 +42,20 @@ public static class SceneDump
             Log = line => stderr.WriteLine(line),
         });
         session.Step(HeadlessMode.FrameSeconds);
-        foreach (var obj in session.Scene.AllObjects()) stdout.WriteLine(Line(obj));
+        Print(session.Scene, stdout);
         return 0;
+    }
+
+    public static void Print(Scene scene, TextWriter stdout)
+    {
+        foreach (var obj in scene.AllObjects()) stdout.WriteLine(Line(obj));
+    }
+
+    private sealed class DumpAtEndHook(TextWriter stdout) : IHeadlessFrameHook
+    {
+        public void BeforeFrame(GameSession session, long frame) { }
+        public void AfterFrame(GameSession session, long frame) { }
+        public void Finish(GameSession session, HeadlessSummary summary) => Print(session.Scene, stdout);
     }
 
     public static string Line(GameObject obj)

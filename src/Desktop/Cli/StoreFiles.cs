@@ -11,6 +11,30 @@ public static class StoreFiles
     public static IKeyValueStore Open(GameOptions options, TextWriter err) =>
         SqliteKeyValueStore.Open(PathFor(options), line => err.WriteLine(line));
 
+    /// <summary>
+    /// The store of a window run. Benchmarks and screenshots never write the player's own save: unless
+    /// <c>--save</c> names a store, a bench runs on an empty one in memory and a screenshot on a copy of the
+    /// player's save in memory.
+    /// </summary>
+    public static IKeyValueStore OpenForWindow(GameOptions options, TextWriter err)
+    {
+        if (options.SavePath != null || options.Mode is not (RunMode.BenchFrames or RunMode.Screenshot)) return Open(options, err);
+        var store = new MemoryKeyValueStore();
+        string path = PathFor(options);
+        if (options.Mode == RunMode.Screenshot && !options.Reset && File.Exists(path))
+        {
+            try
+            {
+                store.ReplaceAll(SaveFileReader.ReadAll(path));
+            }
+            catch (InvalidDataException e)
+            {
+                err.WriteLine($"{e.Message} The screenshot shows a new game.");
+            }
+        }
+        return store;
+    }
+
     public static void Close(IKeyValueStore store)
     {
         if (store is IDisposable disposable) disposable.Dispose();

@@ -45,6 +45,9 @@ public sealed class WindowAutoplay
 
     private bool replayEnded;
 
+    /// <summary>True while attract mode plays (the player has not taken over yet).</summary>
+    public bool IsDemoPlaying => bot && replay == null && (attract?.IsPlaying ?? true);
+
     /// <summary>Null when none of the options is given; a file that cannot be used is reported and left out.</summary>
     public static WindowAutoplay? Open(GameOptions options, Action<string> log)
     {

@@ -8,7 +8,8 @@ namespace Greengrocer.Desktop.Input;
 /// Turns the mouse and keyboard into the game's input each frame. The left button held is one finger on
 /// the "device" path (touch count 1 at the mouse, origin bottom-left); the mouse fields carry the same
 /// state, so the editor path would steer alike. A press the UI takes is the UI's until release and never
-/// steers. WASD and the arrow keys are passed on as held keys.
+/// steers. WASD and the arrow keys are passed on as held keys, and a gamepad's left stick or d-pad holds
+/// the same keys.
 /// </summary>
 public sealed class PointerInput
 {
@@ -22,14 +23,39 @@ public sealed class PointerInput
     private bool uiOwnsPress;
 
     /// <summary>Reads raylib's input state into <paramref name="input"/> and feeds the UI root.</summary>
-    public void Update(InputState input, UIRoot? ui, int screenWidth, int screenHeight)
+    /// <remarks><paramref name="offset"/> is where the game's picture starts in the window (the fullscreen column).</remarks>
+    public void Update(InputState input, UIRoot? ui, int screenWidth, int screenHeight, Vector2 offset = default)
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = Raylib.GetMousePosition() - offset;
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         Apply(input, ui, mouse, pressed, held, released, screenWidth, screenHeight);
-        for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Name, Raylib.IsKeyDown(Keys[i].Key));
+        var pad = GamepadKeys();
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, name) = Keys[i];
+            bool down = Raylib.IsKeyDown(key) || name switch
+            {
+                "W" => pad.Up,
+                "S" => pad.Down,
+                "A" => pad.Left,
+                "D" => pad.Right,
+                _ => false,
+            };
+            input.SetKey(name, down);
+        }
+    }
+
+    private static (bool Up, bool Down, bool Left, bool Right) GamepadKeys()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return default;
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var keys = GamepadSteering.Keys(stick);
+        return (keys.Up || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
+                keys.Down || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+                keys.Left || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),
+                keys.Right || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
     }
 
     /// <summary>The pointer rule on its own (mouse in screen pixels, origin top-left), so tests can drive it.</summary>

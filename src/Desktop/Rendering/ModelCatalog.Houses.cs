@@ -8,7 +8,8 @@ namespace Greengrocer.Desktop.Rendering;
 // within 5.6 × 4.4 metres so the plot's price sign in front of it stays clear.
 public static partial class ModelCatalog
 {
-    static ModelCatalog()
+    // Called by the catalogue's static constructor, once its table of builders exists.
+    private static void AddHouses()
     {
         foreach (var (name, build) in new (string, Func<ModelDefinition>)[]
         {

@@ -29,15 +29,17 @@ public static partial class ModelCatalog
             trim.Box(Vector3.Zero, new Vector3(0.4f, 0.5f, 0.04f), 0x3F9E5AFF);
             trim.Box(new Vector3(0, 0.12f, 0.022f), new Vector3(0.2f, 0.12f, 0.01f), 0x57B772FF);
             trim.Pop();
-            // Crossed straps and a bow on the back: the camera mostly sees the keeper from behind.
-            foreach (float roll in new[] { 24f, -24f })
+            // The camera mostly sees the keeper from behind: straps straight over the shoulders, a waist tie
+            // with a bow, and the hair under the cap, so the back reads as a person in an apron.
+            foreach (float x in new[] { -0.12f, 0.12f })
             {
-                trim.Push(new Vector3(0, 0.83f, -0.215f), new Vector3(-6, 0, roll));
-                trim.Box(new Vector3(0, -0.25f, 0), new Vector3(0.05f, 0.5f, 0.04f), 0x3F9E5AFF);
+                trim.Push(new Vector3(x, 0.8f, -0.2f), new Vector3(-12, 0, 0));
+                trim.Box(new Vector3(0, -0.22f, 0), new Vector3(0.06f, 0.44f, 0.04f), 0x3F9E5AFF);
                 trim.Pop();
             }
-            trim.Ellipsoid(new Vector3(-0.06f, 0.6f, -0.22f), new Vector3(0.06f, 0.035f, 0.025f), 0x358A4DFF, 3, 6);
-            trim.Ellipsoid(new Vector3(0.06f, 0.6f, -0.22f), new Vector3(0.06f, 0.035f, 0.025f), 0x358A4DFF, 3, 6);
+            trim.Box(new Vector3(0, 0.56f, 0), new Vector3(0.5f, 0.06f, 0.44f), 0x3F9E5AFF);
+            trim.Ellipsoid(new Vector3(-0.06f, 0.6f, -0.235f), new Vector3(0.06f, 0.04f, 0.025f), 0x358A4DFF, 3, 6);
+            trim.Ellipsoid(new Vector3(0.06f, 0.6f, -0.235f), new Vector3(0.06f, 0.04f, 0.025f), 0x358A4DFF, 3, 6);
         }
         else
         {
@@ -52,6 +54,7 @@ public static partial class ModelCatalog
         head.Ellipsoid(new Vector3(0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, 3, 6);
         if (keeper)
         {
+            head.Ellipsoid(new Vector3(0, 1.34f, -0.06f), new Vector3(0.2f, 0.17f, 0.17f), Hair, 4, 8);
             head.Ellipsoid(new Vector3(0, 1.49f, -0.01f), new Vector3(0.215f, 0.1f, 0.215f), 0x3F9E5AFF, 4, 10);
             head.Box(new Vector3(0, 1.47f, 0.2f), new Vector3(0.26f, 0.025f, 0.14f), 0x358A4DFF);
         }
@@ -142,9 +145,10 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.Bush);
         var g = m.Part("bush").Geometry;
-        g.Ellipsoid(new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.38f, 0.45f), Leaf, 5, 9);
-        g.Ellipsoid(new Vector3(-0.3f, 0.3f, 0.12f), new Vector3(0.32f, 0.3f, 0.3f), LeafDark, 4, 8);
-        g.Ellipsoid(new Vector3(0.32f, 0.28f, -0.05f), new Vector3(0.3f, 0.27f, 0.3f), LeafLight, 4, 8);
+        // Hedges line every street: a few rings less per bush add up.
+        g.Ellipsoid(new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.38f, 0.45f), Leaf, 4, 8);
+        g.Ellipsoid(new Vector3(-0.3f, 0.3f, 0.12f), new Vector3(0.32f, 0.3f, 0.3f), LeafDark, 3, 7);
+        g.Ellipsoid(new Vector3(0.32f, 0.28f, -0.05f), new Vector3(0.3f, 0.27f, 0.3f), LeafLight, 3, 7);
         return m;
     }
 }

@@ -59,13 +59,28 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.Till);
         var g = m.Part("till").Geometry;
-        g.Box(Vector3.Zero, new Vector3(0.4f, 0.14f, 0.35f), 0x5C6B7AFF);
-        g.Box(new Vector3(0, 0.14f, 0.04f), new Vector3(0.34f, 0.06f, 0.24f), 0xD9DDE2FF);
-        g.Push(new Vector3(0, 0.2f, -0.1f), new Vector3(-20, 0, 0));
-        g.Box(Vector3.Zero, new Vector3(0.3f, 0.15f, 0.03f), Dark);
-        g.Box(new Vector3(0, 0.02f, -0.016f), new Vector3(0.24f, 0.1f, 0.004f), 0x7FE0A8FF);
+        // A classic cash register: a drawer base, a sloping keypad of coloured keys, a raised display on a
+        // neck facing the customer, and a paper roll at the side.
+        const uint body = 0xE9E4D8FF, trimColour = 0x5C6B7AFF;
+        g.Box(Vector3.Zero, new Vector3(0.5f, 0.12f, 0.42f), trimColour, top: 0x6E7D8CFF);
+        g.Box(new Vector3(0, 0.03f, 0.212f), new Vector3(0.36f, 0.06f, 0.01f), 0x48535FFF);
+        g.Box(new Vector3(0, 0.12f, -0.04f), new Vector3(0.46f, 0.1f, 0.32f), body);
+        g.Push(new Vector3(0, 0.22f, 0.02f), new Vector3(18, 0, 0));
+        g.Box(Vector3.Zero, new Vector3(0.4f, 0.03f, 0.22f), 0xD5CFC2FF);
+        uint[] keys = [0xE35D5DFF, 0xF5C84CFF, 0x6CC070FF, White];
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 3; col++)
+                g.Box(new Vector3(-0.11f + col * 0.11f, 0.03f, -0.05f + row * 0.09f), new Vector3(0.08f, 0.025f, 0.065f), keys[(row + col) % keys.Length]);
         g.Pop();
-        g.Box(new Vector3(0, 0.03f, 0.176f), new Vector3(0.3f, 0.05f, 0.01f), 0x48535FFF);
+        g.Box(new Vector3(0, 0.22f, -0.15f), new Vector3(0.06f, 0.14f, 0.05f), trimColour);
+        g.Push(new Vector3(0, 0.36f, -0.15f), new Vector3(-10, 0, 0));
+        g.Box(Vector3.Zero, new Vector3(0.3f, 0.13f, 0.05f), Dark);
+        g.Box(new Vector3(0, 0.025f, -0.027f), new Vector3(0.24f, 0.08f, 0.005f), 0x7FE0A8FF);
+        g.Box(new Vector3(0, 0.025f, 0.027f), new Vector3(0.24f, 0.08f, 0.005f), 0x7FE0A8FF);
+        g.Pop();
+        g.Push(new Vector3(0.2f, 0.24f, -0.12f), new Vector3(0, 0, 90));
+        g.Frustum(new Vector3(0, -0.05f, 0), 0.045f, 0.045f, 0.1f, 8, White, capColor: 0xDADADAFF);
+        g.Pop();
         return m;
     }
 
@@ -121,19 +136,54 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.Marker, ModelKind.Marker);
         var g = m.Part("arrow", tintable: true).Geometry;
-        // A fat arrow pointing down: a square head under a round shaft.
-        g.Push(new Vector3(0, 0.3f, 0), new Vector3(180, 45, 0));
-        g.Frustum(Vector3.Zero, 0.24f, 0, 0.3f, 4, 0xFFB52EFF, smooth: false);
+        // A flat, thick arrow pointing straight down, leaning back toward the camera above, with a dark rim
+        // behind it so it reads as "here" against the floor rather than as a cone.
+        g.Push(new Vector3(0, 0.17f, 0), new Vector3(40, 0, 0));
+        DownArrow(g, 1.2f, 0.07f, 0x6D3A00FF);
+        DownArrow(g, 1f, -0.05f, 0xFFB52EFF);
         g.Pop();
-        g.Frustum(new Vector3(0, 0.28f, 0), 0.09f, 0.09f, 0.32f, 8, 0xFFC94AFF);
         return m;
+    }
+
+    // The arrow's outline in its own plane (tip at the origin), extruded 0.1 deep from z.
+    private static void DownArrow(MeshBuilder g, float scale, float z, uint rgba)
+    {
+        Vector2[] outline =
+        [
+            new(0, 0), new(0.26f, 0.3f), new(0.1f, 0.3f), new(0.1f, 0.66f), new(-0.1f, 0.66f), new(-0.1f, 0.3f), new(-0.26f, 0.3f),
+        ];
+        var centre = new Vector2(0, 0.33f);
+        Vector3 P(int i, float dz)
+        {
+            var q = centre + (outline[i] - centre) * scale;
+            return new Vector3(q.X, q.Y, z + dz);
+        }
+        const float depth = 0.1f;
+        // Faces are added both ways round so the arrow shows whichever side faces the camera.
+        void Both(Vector3 a, Vector3 b, Vector3 c)
+        {
+            g.Triangle(a, b, c, rgba);
+            g.Triangle(a, c, b, MeshBuilder.Shade(rgba, 0.8f));
+        }
+        foreach (float dz in new[] { 0f, depth })
+        {
+            Both(P(0, dz), P(1, dz), P(6, dz));
+            Both(P(2, dz), P(3, dz), P(4, dz));
+            Both(P(2, dz), P(4, dz), P(5, dz));
+        }
+        for (int i = 0; i < outline.Length; i++)
+        {
+            int j = (i + 1) % outline.Length;
+            Both(P(i, 0), P(j, 0), P(j, depth));
+            Both(P(i, 0), P(j, depth), P(i, depth));
+        }
     }
 
     private static ModelDefinition BuildRing()
     {
         var m = new ModelDefinition(ModelNames.Ring);
-        m.Part("ring", tintable: true).Geometry.Disc(new Vector3(0, 0.012f, 0), 0.6f, 0xFFFFFFE6, 0xFFFFFFE6, 28, 0.48f);
-        m.Part("inner", tintable: true, transparent: true).Geometry.Disc(new Vector3(0, 0.01f, 0), 0.48f, 0xFFFFFF30, 0xFFFFFF50, 28);
+        m.Part("ring", tintable: true).Geometry.Disc(new Vector3(0, 0.012f, 0), 0.6f, 0xFFFFFFE6, 0xFFFFFFE6, 22, 0.48f);
+        m.Part("inner", tintable: true, transparent: true).Geometry.Disc(new Vector3(0, 0.01f, 0), 0.48f, 0xFFFFFF30, 0xFFFFFF50, 22);
         return m;
     }
 

@@ -61,15 +61,26 @@ public static partial class ModelCatalog
         [ModelNames.Litter3] = BuildCan,
     };
 
+    static ModelCatalog()
+    {
+        foreach (var (name, build) in kindModels) builders[name] = build;
+        AddHouses();
+    }
+
     /// <summary>Every model name the catalogue builds.</summary>
     public static IEnumerable<string> KnownNames => builders.Keys;
 
     public static bool IsKnown(string name) => builders.ContainsKey(name);
 
-    /// <summary>Builds the named model, or the neutral stand-in for an unknown name.</summary>
+    /// <summary>
+    /// Builds the named model; a kind's own model that the catalogue lacks ("FruitTree/Fig") falls back to its
+    /// plain basis, and any other unknown name to the neutral stand-in.
+    /// </summary>
     public static ModelDefinition Build(string name)
     {
         if (builders.TryGetValue(name, out var build)) return build();
+        int slash = name.IndexOf('/');
+        if (slash > 0 && builders.TryGetValue(name[..slash], out var basis)) return basis();
         var m = new ModelDefinition(name) { IsFallback = true };
         m.Part("box").Geometry.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), 0xB0A8A0FF);
         return m;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Greengrocer.Engine;
 using Greengrocer.Game;
+using Greengrocer.Game.Content;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Rendering;
@@ -14,7 +15,6 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly ModelCache models;
     private readonly LitShader shader;
-    private readonly Mesh shadowDisc;
     private readonly List<Deferred> transparent = new();
     private readonly List<Deferred> ground = new();
     private readonly List<int> groundPatterns = new();
@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
     private Matrix4x4 viewProjection;
+    private float clipReachX = 4.5f, clipReachY = 4.5f;
     private float frameDelta;
     private float time;
 
@@ -32,9 +33,6 @@ public sealed class SceneRenderer : IDisposable
     {
         this.models = models;
         shader = new LitShader();
-        var disc = new MeshBuilder();
-        disc.Disc(Vector3.Zero, 1f, 0x2A1E1460, 0x2A1E1400, 18);
-        shadowDisc = GpuModel.UploadPart(disc);
     }
 
     public CameraRig Camera { get; } = new();
@@ -56,12 +54,18 @@ public sealed class SceneRenderer : IDisposable
         Camera.Update(scene);
         DrawSky(width, height);
 
+        // The camera stands well back from the shop: a near plane a metre out keeps the depth buffer fine
+        // enough that floor rings and decals a centimetre above the ground never fight it.
+        Rlgl.SetClipPlanes(WorldNearPlane, WorldFarPlane);
         Raylib.BeginMode3D(Camera.Camera);
         var view = Rlgl.GetMatrixModelview();
         var proj = Rlgl.GetMatrixProjection();
         // raylib hands matrices over in its column-major layout; transpose into System.Numerics' row-vector form.
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
-        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, 28f, 70f);
+        // How far a sphere's radius reaches in clip space across and up the screen.
+        clipReachX = MathF.Abs(proj.M11);
+        clipReachY = MathF.Abs(proj.M22);
+        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
         transparent.Clear();
         ground.Clear();
         groundPatterns.Clear();
@@ -97,7 +101,13 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
     }
+
+    private const double WorldNearPlane = 1.0, WorldFarPlane = 400.0;
+    private const double DefaultNearPlane = 0.01, DefaultFarPlane = 1000.0;
+    // Fog starts beyond the keeper, who stands some 28 m from the camera.
+    private const float FogFrom = 40f, FogTo = 95f;
 
     private static readonly Color SkyTop = new(126, 186, 228, 255);
     private static readonly Color SkyBottom = new(250, 236, 208, 255);
@@ -175,9 +185,9 @@ public sealed class SceneRenderer : IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale + 0.5f;
         var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
-        float w = clip.W + radius * 4.5f;
         if (clip.W < -radius) return false;
-        return clip.X > -w && clip.X < w && clip.Y > -w && clip.Y < w;
+        float wx = clip.W + radius * clipReachX, wy = clip.W + radius * clipReachY;
+        return clip.X > -wx && clip.X < wx && clip.Y > -wy && clip.Y < wy;
     }
 
     private Pose PoseOf(GameObject obj, ModelDefinition def, Matrix4x4 world)
@@ -187,7 +197,9 @@ public sealed class SceneRenderer : IDisposable
             case ModelKind.Character:
             {
                 var a = AnimatorOf(obj);
-                return PoseSolver.Character(a?.CurrentClip, a?.ClipAge ?? time);
+                var pose = PoseSolver.Character(a?.CurrentClip, a?.ClipAge ?? time);
+                if (def.Name == ModelNames.Keeper) TurnTowardsViewer(ref pose, obj, a);
+                return pose;
             }
             case ModelKind.DustbinLid:
             case ModelKind.Box:
@@ -213,7 +225,8 @@ public sealed class SceneRenderer : IDisposable
             case ModelKind.Marker:
             {
                 var pose = Pose.Rest;
-                pose.Body = Matrix4x4.CreateRotationY(time * 2f) * Matrix4x4.CreateTranslation(0, MathF.Abs(MathF.Sin(time * 3.2f)) * 0.25f, 0);
+                // A flat arrow bobs without turning, so it never shows the camera its edge.
+                pose.Body = Matrix4x4.CreateTranslation(0, MathF.Abs(MathF.Sin(time * 3.2f)) * 0.25f, 0);
                 return pose;
             }
             case ModelKind.Spinner:
@@ -225,6 +238,19 @@ public sealed class SceneRenderer : IDisposable
             default:
                 return Pose.Rest;
         }
+    }
+
+    // Standing empty-handed for a moment, the keeper turns most of the way round to the camera (which looks
+    // in along +z), so at rest the player sees a face rather than a back. Only the drawing turns.
+    private static void TurnTowardsViewer(ref Pose pose, GameObject obj, Animator? a)
+    {
+        if (a == null || PoseSolver.MotionOf(a.CurrentClip, out bool carrying) != CharacterMotion.Idle || carrying) return;
+        float t = Math.Clamp((a.ClipAge - 0.8f) / 0.6f, 0f, 1f);
+        if (t <= 0) return;
+        float eased = t * t * (3 - 2 * t);
+        float yaw = MathUtil.YawOf(obj.Forward);
+        float delta = ((180f - yaw) % 360f + 540f) % 360f - 180f;
+        pose.Body *= Matrix4x4.CreateRotationY(delta * 0.75f * eased * MathF.PI / 180f);
     }
 
     // Dizzy stars hang on the head bone, which stands upright in the scene; the host lays the body down, so
@@ -254,19 +280,48 @@ public sealed class SceneRenderer : IDisposable
         return found;
     }
 
+    private const int ShadowSegments = 18;
+    private static readonly Vector2[] ShadowRim = MakeShadowRim();
+
+    private static Vector2[] MakeShadowRim()
+    {
+        var rim = new Vector2[ShadowSegments + 1];
+        for (int i = 0; i <= ShadowSegments; i++)
+        {
+            float a = i * MathF.Tau / ShadowSegments;
+            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return rim;
+    }
+
+    // All blob shadows go to the GPU as one batch: a dark centre fading to a clear rim, laid just above the floor.
     private void DrawShadows()
     {
         if (shadows.Count == 0) return;
-        shader.SetPattern(LitShader.Unlit);
-        shader.SetTint(Color.White);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
-            var m = Matrix4x4.CreateScale(s.Radius, 1, s.Radius) * Matrix4x4.CreateTranslation(s.Position.X, 0.035f, s.Position.Z) * CameraRig.Mirror;
-            Raylib.DrawMesh(shadowDisc, shader.Material, Matrix4x4.Transpose(m));
-            DrawCalls++;
+            float cx = -s.Position.X, cz = s.Position.Z, r = s.Radius;
+            const float y = 0.035f;
+            for (int k = 0; k < ShadowSegments; k++)
+            {
+                var a = ShadowRim[k];
+                var b = ShadowRim[k + 1];
+                Rlgl.Color4ub(0x2A, 0x1E, 0x14, 0x60);
+                Rlgl.Vertex3f(cx, y, cz);
+                Rlgl.Color4ub(0x2A, 0x1E, 0x14, 0x00);
+                Rlgl.Vertex3f(cx + a.X * r, y, cz + a.Y * r);
+                Rlgl.Vertex3f(cx + b.X * r, y, cz + b.Y * r);
+            }
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
@@ -330,7 +385,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(shadowDisc);
         shader.Dispose();
     }
 }

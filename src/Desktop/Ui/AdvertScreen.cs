@@ -33,7 +33,7 @@ public static class AdvertScreen
     private static bool lastEnglish;
     private static string countdown = "", skipIn = "";
 
-    /// <summary>Draws the advert on screen (if any) and handles a click on its buttons. Call after the HUD.</summary>
+    /// <summary>Draws the advert on screen (if any) over everything. Call after the HUD.</summary>
     public static void Draw(Scene scene, GameFont font, int width, int height)
     {
         var screen = scene.Services.Get<IAdNetwork>()?.Screen ?? Showcase;
@@ -45,7 +45,30 @@ public static class AdvertScreen
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         DrawScene(font, screen, origin, k, english);
         DrawChrome(font, screen, origin, k, english);
-        HandleClick(screen, origin, k);
+    }
+
+    /// <summary>
+    /// While an advert is up it takes the frame's input: nothing reaches the HUD or the steering, and a click
+    /// on its skip or close button presses it. <paramref name="readPointer"/> is false for runs nobody plays.
+    /// </summary>
+    public static bool TakeInput(Scene scene, InputState input, bool readPointer)
+    {
+        var screen = scene.Services.Get<IAdNetwork>()?.Screen;
+        if (screen == null) return false;
+        input.SetTouch(null);
+        input.ClearKeys();
+        if (readPointer && Raylib.IsMouseButtonPressed(MouseButton.Left))
+            PressAt(screen, Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
+    }
+
+    /// <summary>A click at a screen pixel of a window this size: skips or closes the advert when it hits that button.</summary>
+    public static void PressAt(IAdvertScreen screen, Vector2 mouse, int width, int height)
+    {
+        float k = MathF.Min(width / DesignW, height / DesignH);
+        var o = new Vector2((width - DesignW * k) / 2, (height - DesignH * k) / 2);
+        if (screen.CanSkip && Raylib.CheckCollisionPointRec(mouse, ToScreen(SkipButton, o, k))) screen.Skip();
+        else if (screen.IsCompleted && Raylib.CheckCollisionPointRec(mouse, ToScreen(CloseButton, o, k))) screen.Close();
     }
 
     private static Rectangle ToScreen(Rectangle r, Vector2 o, float k) => new(o.X + r.X * k, o.Y + r.Y * k, r.Width * k, r.Height * k);
@@ -120,7 +143,11 @@ public static class AdvertScreen
         }
         Raylib.DrawCircleV(sun, 42 * k, new Color(255, 213, 79, 255));
 
-        Raylib.DrawRectangleRec(ToScreen(new Rectangle(60, 700, 600, 120), o, k), new Color(139, 195, 74, 255));
+        // The grass is the card's own rounded shape cut off above the ground line, so its lower corners stay round.
+        var ground = ToScreen(new Rectangle(60, 700, 600, 120), o, k);
+        Raylib.BeginScissorMode((int)ground.X, (int)ground.Y, (int)ground.Width, (int)MathF.Ceiling(ground.Height));
+        Raylib.DrawRectangleRounded(card, 0.12f, 12, new Color(139, 195, 74, 255));
+        Raylib.BeginScissorMode((int)card.X, (int)card.Y, (int)card.Width, (int)card.Height);
 
         // The stall: awning stripes, counter, crate.
         for (int i = 0; i < 8; i++)
@@ -140,7 +167,7 @@ public static class AdvertScreen
         }
 
         // The shopper walks to and fro in front of the stall.
-        float walk = 360 + MathF.Sin(t * 0.7f) * 230;
+        float walk = 360 + MathF.Sin(t * 0.7f + screen.Variant) * 230;
         float step = MathF.Abs(MathF.Sin(t * 6f)) * 6;
         Raylib.DrawRectangleRounded(ToScreen(new Rectangle(walk - 30, 640 - step, 60, 110), o, k), 0.5f, 8, new Color(30, 136, 229, 255));
         Raylib.DrawCircleV(ToScreen(walk, 610 - step, o, k), 30 * k, new Color(255, 204, 153, 255));
@@ -156,14 +183,6 @@ public static class AdvertScreen
 
         Centered(font, SponsoredCardTexts.Headline(english), ToScreen(new Rectangle(40, 850, 640, 70), o, k), 44 * k, Color.White);
         Centered(font, SponsoredCardTexts.Tagline(english), ToScreen(new Rectangle(40, 930, 640, 50), o, k), 28 * k, new Color(200, 230, 201, 255));
-    }
-
-    private static void HandleClick(IAdvertScreen screen, Vector2 o, float k)
-    {
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
-        var p = Raylib.GetMousePosition();
-        if (screen.CanSkip && Raylib.CheckCollisionPointRec(p, ToScreen(SkipButton, o, k))) screen.Skip();
-        else if (screen.IsCompleted && Raylib.CheckCollisionPointRec(p, ToScreen(CloseButton, o, k))) screen.Close();
     }
 
     private static IAdvertScreen? SampleFromEnvironment() => Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE") switch

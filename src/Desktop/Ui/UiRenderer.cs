@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace Greengrocer.Desktop.Ui;
 
 /// <summary>
-/// Draws the UI over the 3D view: text labels and world-space panels where their objects project (sized by
-/// distance, far ones first, none behind the camera), then the screen root's tree (the HUD) scaled to the
-/// window. Panels, images with fills, outlined texts, buttons pressed and grayed, lists clipped to their box,
+/// Draws the UI over the 3D view: text labels where their objects project (never smaller than a readable
+/// floor, none under the HUD), world-space panels at a fixed screen size laid out by
+/// <see cref="WorldWidgetLayout"/> (inside the screen, clear of the HUD and the keeper, newest on top), then
+/// the screen root's tree (the HUD) scaled to the window. Panels, images with fills, outlined texts, buttons pressed and grayed, lists clipped to their box,
 /// and 3D objects hosted in graphs.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -17,16 +18,44 @@ public sealed class UiRenderer : IDisposable
     private readonly GameFont font;
     private readonly SceneRenderer world;
     private readonly List<TextLine> lines = new();
-    private readonly List<(UIPanel Panel, float Depth, Vector2 Screen)> panels = new();
-    private static readonly Comparison<(UIPanel Panel, float Depth, Vector2 Screen)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
-    private float time, maxPanelScale = 1f;
+    private readonly List<WidgetEntry> panels = new();
+    private readonly WorldWidgetLayout layout = new();
+    // When each world panel came on screen (frame number), for newest-on-top.
+    private readonly Dictionary<UIPanel, (long Since, long LastSeen)> shown = new();
+    private long frame;
+    private GameObject? keeper;
+    private float time, widgetScale = 1f, minTextPixels;
     private int screenWidth, screenHeight;
+
+    private struct WidgetEntry
+    {
+        public UIPanel Panel;
+        public Vector2 Anchor;
+        public long Since;
+        public bool KeepersOwn, Bubble, Yielded;
+        public ScreenRect Rect;
+    }
+
+    // The keeper's own widgets are placed first, then the newest; the last placed is drawn first (underneath).
+    private static readonly Comparison<WidgetEntry> PlacementOrder = (a, b) =>
+        a.KeepersOwn != b.KeepersOwn ? (a.KeepersOwn ? -1 : 1) : b.Since.CompareTo(a.Since);
+
+    /// <summary>World text is at least this many pixels high on a 540 × 960 screen, and grows with the window.</summary>
+    public const float MinWorldTextPixels = 17f;
+    /// <summary>No HUD text is drawn smaller than this, however small the window.</summary>
+    public const float MinHudTextPixels = 12f;
+    // Design sizes of world widgets on a 540 × 960 screen: bubbles carry 26 px text, signs and rings are pictures.
+    private const float BubbleScale = 0.6f, SignScale = 0.38f, RingScale = 0.42f;
 
     public UiRenderer(GameFont font, SceneRenderer world)
     {
         this.font = font;
         this.world = world;
+        Compliance = new ComplianceScreen(font);
     }
+
+    /// <summary>The compliance kit's cards, drawn over everything else.</summary>
+    public ComplianceScreen Compliance { get; }
 
     /// <summary>How many world panels were drawn in the last frame.</summary>
     public int PanelsDrawn { get; private set; }
@@ -37,10 +66,15 @@ public sealed class UiRenderer : IDisposable
         screenWidth = width;
         screenHeight = height;
         float k = root.ContentScale;
-        maxPanelScale = 0.8f * k;
+        widgetScale = MathF.Min(width / 540f, height / 960f);
+        frame++;
+        BeginWidgetLayout(scene, root);
         DrawLabels();
+        minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);
+        minTextPixels = MinHudTextPixels;
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
+        Compliance.Draw(scene, root);
     }
 
     private void DrawLabels()
@@ -50,12 +84,49 @@ public sealed class UiRenderer : IDisposable
         {
             var (label, pos) = world.Labels[i];
             if (!cam.Project(pos, screenWidth, screenHeight, out var screen, out float depth)) continue;
-            float size = label.FontSize * CameraRig.PixelsPerUnit(depth, screenHeight);
-            if (size < 4) continue;
+            float size = MathF.Max(label.FontSize * CameraRig.PixelsPerUnit(depth, screenHeight), MinWorldTextPixels * widgetScale);
             float w = font.MeasureWidth(label.Text, size);
             var at = new Vector2(screen.X - w / 2, screen.Y - font.LineHeight(size) / 2);
+            // A sign half under the HUD would peek out round its panels; the HUD wins.
+            if (layout.HitsHud(new ScreenRect(at.X, at.Y, w, font.LineHeight(size)))) continue;
             font.DrawLine(label.Text, at, size, UiColors.From(label.Color), UiColors.From(label.OutlineColor), MathF.Max(1, size * 0.07f));
         }
+    }
+
+    // The frame's layout: screen edges, the HUD's shown panels and buttons, and the keeper's outline.
+    private void BeginWidgetLayout(Scene scene, UIRoot root)
+    {
+        layout.Begin(screenWidth, screenHeight, 4 * widgetScale);
+        float k = root.ContentScale;
+        for (int i = 0; i < root.ChildCount; i++) AddHudRects(root.GetChildAt(i), Vector2.Zero, k, root, depth: 0);
+        if (keeper == null || keeper.IsDestroyed) keeper = scene.FindWithTag("Player");
+        if (keeper != null && keeper.ActiveInHierarchy)
+        {
+            var cam = world.Camera;
+            var feet = keeper.Position;
+            if (cam.Project(feet, screenWidth, screenHeight, out var foot, out float depth)
+                && cam.Project(feet + new Vector3(0, 1.75f, 0), screenWidth, screenHeight, out var head, out _))
+            {
+                float half = 0.4f * CameraRig.PixelsPerUnit(depth, screenHeight);
+                layout.SetKeeper(new ScreenRect(foot.X - half, head.Y, 2 * half, MathF.Max(1, foot.Y - head.Y)));
+            }
+        }
+    }
+
+    // Shown HUD elements that cover part of the screen; a full-screen holder is looked into instead.
+    private void AddHudRects(UIObject o, Vector2 parentOrigin, float k, UIRoot root, int depth)
+    {
+        if (!o.Visible || !o.ControllerVisible || o.Alpha <= 0.003f) return;
+        var origin = parentOrigin + new Vector2(o.X, o.Y) * k;
+        bool fullScreen = o.Width >= root.Width - 1 && o.Height >= root.Height - 1;
+        bool wideStrip = o is UIComponent { BackgroundColor: 0 } && o.Width >= root.Width - 1;
+        if ((fullScreen || wideStrip) && o is UIComponent c && depth < 2)
+        {
+            for (int i = 0; i < c.ChildCount; i++) AddHudRects(c.GetChildAt(i), origin, k, root, depth + 1);
+            return;
+        }
+        if (fullScreen) return;
+        layout.AddHud(new ScreenRect(origin.X, origin.Y, o.Width * k, o.Height * k));
     }
 
     private void DrawWorldPanels(UIRoot root)
@@ -67,25 +138,55 @@ public sealed class UiRenderer : IDisposable
         {
             var p = list[i];
             if (!p.GameObject.ActiveInHierarchy || p.UI == null) continue;
-            if (!cam.Project(p.GameObject.Position, screenWidth, screenHeight, out var screen, out float depth)) continue;
-            panels.Add((p, depth, screen));
+            if (!cam.Project(p.GameObject.Position, screenWidth, screenHeight, out var screen, out _)) continue;
+            // Only what stands on screen gets a widget; clamping keeps the rest of it in view.
+            if (screen.X < 0 || screen.Y < 0 || screen.X > screenWidth || screen.Y > screenHeight) continue;
+            if (!shown.TryGetValue(p, out var seen) || seen.LastSeen != frame - 1) seen.Since = frame;
+            seen.LastSeen = frame;
+            shown[p] = seen;
+            string item = p.ComponentName;
+            panels.Add(new WidgetEntry
+            {
+                Panel = p,
+                Anchor = screen,
+                Since = seen.Since,
+                KeepersOwn = keeper != null && p.GameObject.Parent == keeper,
+                Bubble = item is "NpcChatterCom" or "plantNeed",
+            });
         }
-        panels.Sort(FarFirst);
-        PanelsDrawn = panels.Count;
+        panels.Sort(PlacementOrder);
         for (int i = 0; i < panels.Count; i++)
         {
-            var (panel, depth, screen) = panels[i];
-            var ui = panel.UI!;
-            var scale = panel.GameObject.LossyScale;
-            float k = panel.UnitsPerPixel * MathF.Abs(scale.X) * CameraRig.PixelsPerUnit(depth, screenHeight);
-            // Close to the camera a bubble would swallow the screen; keep it at most the HUD's own size.
-            k = MathF.Min(k, maxPanelScale);
+            var e = panels[i];
+            var ui = e.Panel.UI!;
+            float k = ScaleOf(e.Panel.ComponentName);
+            float w = ui.Width * k, h = ui.Height * k;
+            // A bubble's tail sits on its anchor; a ring or sign is centred on it.
+            var wanted = e.Bubble
+                ? new ScreenRect(e.Anchor.X - w / 2, e.Anchor.Y - h, w, h)
+                : new ScreenRect(e.Anchor.X - w / 2, e.Anchor.Y - h / 2, w, h);
+            e.Rect = layout.Place(wanted, e.Bubble, out e.Yielded);
+            panels[i] = e;
+        }
+        PanelsDrawn = panels.Count;
+        for (int i = panels.Count - 1; i >= 0; i--)
+        {
+            var e = panels[i];
+            var ui = e.Panel.UI!;
+            float k = ScaleOf(e.Panel.ComponentName);
             if (k * ui.Width < 2) continue;
-            var origin = screen - new Vector2(panel.Pivot.X * ui.Width, panel.Pivot.Y * ui.Height) * k;
-            // The hosted component is the tree's top: draw it at the projected spot, ignoring its own x/y.
-            DrawElement(ui, origin - new Vector2(ui.X, ui.Y) * k, k, k, 1f, false);
+            var origin = new Vector2(e.Rect.X, e.Rect.Y);
+            // The hosted component is the tree's top: draw it at its placed spot, ignoring its own x/y.
+            DrawElement(ui, origin - new Vector2(ui.X, ui.Y) * k, k, k, e.Yielded ? 0.45f : 1f, false);
         }
     }
+
+    private float ScaleOf(string item) => widgetScale * item switch
+    {
+        "NpcChatterCom" => BubbleScale,
+        "plantNeed" => SignScale,
+        _ => RingScale,
+    };
 
     private void DrawElement(UIObject o, Vector2 parentOrigin, float kx, float ky, float parentAlpha, bool parentGrayed)
     {
@@ -197,15 +298,24 @@ public sealed class UiRenderer : IDisposable
         float size = TextLayout.Layout(field, font, lines);
         var color = UiColors.From(field.Color, alpha, grayed);
         var outline = field.OutlineColor != 0 ? UiColors.From(field.OutlineColor, alpha, grayed) : default;
-        float drawSize = size * ky;
-        if (drawSize < 3) return;
+        float laidSize = size * ky;
+        if (laidSize < 3 || lines.Count == 0) return;
+        // Small windows would shrink text past reading: keep the floor and grow each line about its anchor.
+        float grow = laidSize < minTextPixels ? minTextPixels / laidSize : 1f;
+        float drawSize = laidSize * grow;
+        float middle = (lines[0].Y + lines[^1].Y + size) * 0.5f * ky;
         var text = field.Text.AsSpan();
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var at = origin + new Vector2(line.X * kx, line.Y * ky);
+            float x = line.X * kx, width = line.Width * kx, extra = width * (grow - 1);
+            if (field.Align == TextAlign.Center) x -= extra / 2;
+            else if (field.Align == TextAlign.Right) x -= extra;
+            float lineMiddle = (line.Y + size * 0.5f) * ky;
+            float y = middle + (lineMiddle - middle) * grow - drawSize * 0.5f;
+            var at = origin + new Vector2(x, y);
             var slice = text.Slice(line.Start, line.Length);
-            font.DrawLine(slice, at, drawSize, color, outline, field.OutlineWidth * ky);
+            font.DrawLine(slice, at, drawSize, color, outline, field.OutlineWidth * ky * grow);
             if (field.Bold) font.DrawLine(slice, at + new Vector2(MathF.Max(1, drawSize * 0.03f), 0), drawSize, color);
         }
     }

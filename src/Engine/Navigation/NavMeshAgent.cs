@@ -11,8 +11,10 @@ namespace Greengrocer.Engine;
 /// braking towards the end so that it arrives without overshooting; on arrival it stands exactly on the
 /// destination (height included), its path is done and its velocity is zero. It turns its object's yaw
 /// towards where it walks, at most <see cref="AngularSpeed"/> degrees per second, and never turns while
-/// standing, so a look set by game code holds. Agents do not block one another. A destination inside an
-/// obstacle is replaced by the nearest walkable point and reported through <see cref="NavigationWorld.Warning"/>.
+/// standing, so a look set by game code holds. Walking agents step aside for one another and for the bodies
+/// the scene names (<see cref="NavigationWorld.Avoidance"/>), within half a metre of their path and never onto
+/// unwalkable ground; the side-step fades out over the last stretch, so arrival stays exact. A destination
+/// inside an obstacle is replaced by the nearest walkable point and reported through <see cref="NavigationWorld.Warning"/>.
 /// </remarks>
 public sealed class NavMeshAgent : Component
 {
@@ -20,6 +22,13 @@ public sealed class NavMeshAgent : Component
     private readonly List<float> lengthAfter = new(); // path length from corner i to the end
     private int next;
     private float speed;
+    // Where the agent stands relative to the point it has reached on its path.
+    private Vector3 sideOffset;
+
+    private const float MaxSideStep = 0.45f;
+    private const float SideStepRate = 1.5f; // metres per second
+    // The side-step shrinks to nothing between these remaining path lengths.
+    private const float SideStepFadeTo = 0.4f, SideStepFadeFrom = 1.5f;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -32,6 +41,12 @@ public sealed class NavMeshAgent : Component
     /// <see cref="NavigationWorld.AgentRadius"/>; agents do not push one another.
     /// </summary>
     public float Radius { get; set; } = 0.3f;
+
+    /// <summary>Whether the agent steps aside for others while walking.</summary>
+    public bool AvoidOthers { get; set; } = true;
+
+    /// <summary>How far the agent currently stands beside its path.</summary>
+    public Vector3 SideOffset => sideOffset;
 
     /// <summary>While true the agent holds its position; clearing it resumes the same path.</summary>
     public bool IsStopped { get; set; }
@@ -48,6 +63,7 @@ public sealed class NavMeshAgent : Component
     public bool SetDestination(Vector3 target)
     {
         Destination = target;
+        sideOffset = Vector3.Zero;
         var nav = Scene.Navigation;
         var from = GameObject.Position;
         if (!nav.FindPath(from, target, corners, out bool moved))
@@ -77,11 +93,16 @@ public sealed class NavMeshAgent : Component
     /// <summary>Drops the current path; the agent stands where it is.</summary>
     public void ResetPath() => ClearPath();
 
-    protected internal override void OnEnable() => Scene.Physics.MarkStructureChanged();
+    protected internal override void OnEnable()
+    {
+        Scene.Physics.MarkStructureChanged();
+        Scene.Navigation.Avoidance.Add(GameObject, Radius);
+    }
 
     protected internal override void OnDisable()
     {
         Scene.Physics.MarkStructureChanged();
+        Scene.Navigation.Avoidance.Remove(GameObject);
         speed = 0;
         Velocity = Vector3.Zero;
     }
@@ -98,7 +119,7 @@ public sealed class NavMeshAgent : Component
         if (dt <= 0) return;
 
         var go = GameObject;
-        Vector3 pos = go.Position;
+        Vector3 pos = go.Position - sideOffset;
         float remaining = Vector3.Distance(pos, corners[next]) + lengthAfter[next];
         if (remaining <= StoppingDistance) { Arrive(go, StoppingDistance > 0 ? pos : corners[^1]); return; }
 
@@ -121,16 +142,39 @@ public sealed class NavMeshAgent : Component
         }
         if (next >= corners.Count) { Arrive(go, corners[^1]); return; }
 
-        go.Position = pos;
-        Velocity = (pos - start) / dt;
         RemainingDistance = Vector3.Distance(pos, corners[next]) + lengthAfter[next];
+        var before = go.Position;
+        StepAside(pos, pos - start, dt);
+        go.Position = pos + sideOffset;
+        Velocity = (go.Position - before) / dt;
         Turn(go, pos - start, dt);
+    }
+
+    // Eases the side-step towards what the neighbours ask for, within a bound that closes near the end.
+    private void StepAside(Vector3 onPath, Vector3 heading, float dt)
+    {
+        float fade = Math.Clamp((RemainingDistance - SideStepFadeTo) / (SideStepFadeFrom - SideStepFadeTo), 0f, 1f);
+        float bound = MaxSideStep * fade;
+        // While someone is too close the step grows by the overlap; once the way is clear it eases back to the path.
+        var push = AvoidOthers && bound > 0
+            ? Scene.Navigation.Avoidance.SideStep(GameObject, onPath + sideOffset, Radius, heading)
+            : Vector3.Zero;
+        var want = push == Vector3.Zero ? Vector3.Zero : sideOffset + push;
+        if (want.Length() > bound) want = want.Length() > 1e-6f ? Vector3.Normalize(want) * bound : Vector3.Zero;
+        var change = want - sideOffset;
+        float maxChange = SideStepRate * dt;
+        if (change.Length() > maxChange) change = Vector3.Normalize(change) * maxChange;
+        var next = sideOffset + change;
+        if (next.Length() > bound) next = next.Length() > 1e-6f ? Vector3.Normalize(next) * bound : Vector3.Zero;
+        if (next != Vector3.Zero && !Scene.Navigation.IsWalkable(onPath + next)) next = Vector3.Zero;
+        sideOffset = next;
     }
 
     private void Arrive(GameObject go, Vector3 at)
     {
         var before = go.Position;
         go.Position = at;
+        sideOffset = Vector3.Zero;
         Turn(go, at - before, Scene.Clock.DeltaTime);
         ClearPath();
     }
@@ -152,6 +196,7 @@ public sealed class NavMeshAgent : Component
         lengthAfter.Clear();
         next = 0;
         HasPath = false;
+        sideOffset = Vector3.Zero;
         speed = 0;
         Velocity = Vector3.Zero;
         RemainingDistance = 0;

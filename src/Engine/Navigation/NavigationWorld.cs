@@ -35,6 +35,9 @@ public sealed class NavigationWorld
     /// <summary>Side of a grid cell in world units; set before baking.</summary>
     public float CellSize { get; set; } = 0.2f;
 
+    /// <summary>The moving bodies that walking agents step aside for.</summary>
+    public LocalAvoidance Avoidance { get; } = new();
+
     /// <summary>How far agents keep their centre from solid colliders.</summary>
     public float AgentRadius { get; set; } = 0.3f;
 

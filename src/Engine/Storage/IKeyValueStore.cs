@@ -23,4 +23,12 @@ public interface IKeyValueStore
     void ReplaceAll(IEnumerable<KeyValuePair<string, object>> entries);
     /// <summary>False when the store could not be opened for writing and runs from memory only.</summary>
     bool IsPersistent { get; }
+    /// <summary>The file the store lives in; null for a store held in memory only.</summary>
+    string? FilePath => null;
+    /// <summary>
+    /// Copies the store's file to a new name beside it (<c>FILE.LABEL-yyyyMMdd-HHmmss</c>) and returns that
+    /// name, so a store about to be overwritten is never the only copy lost; null when the store has no file.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the copy cannot be written.
+    /// </summary>
+    string? KeepCopyAside(string label) => null;
 }

@@ -26,24 +26,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Pooling = false,
             DefaultTimeout = 2,
         }.ToString());
-        connection.Open();
-        Exec("PRAGMA journal_mode=WAL;");
-        Exec("PRAGMA synchronous=NORMAL;");
-        Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, ivalue INTEGER, svalue TEXT) WITHOUT ROWID;");
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, ivalue, svalue FROM kv;";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
+        try
         {
-            string key = reader.GetString(0);
-            if (!reader.IsDBNull(2)) values[key] = reader.GetString(2);
-            else if (!reader.IsDBNull(1)) values[key] = checked((int)reader.GetInt64(1));
+            connection.Open();
+            Exec("PRAGMA journal_mode=WAL;");
+            Exec("PRAGMA synchronous=NORMAL;");
+            Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, ivalue INTEGER, svalue TEXT) WITHOUT ROWID;");
+            // SQLite quietly opens a file it may not write as read-only; find out now, not at the first save.
+            Exec("BEGIN IMMEDIATE; COMMIT;");
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT key, ivalue, svalue FROM kv;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                string key = reader.GetString(0);
+                if (!reader.IsDBNull(2)) values[key] = reader.GetString(2);
+                else if (!reader.IsDBNull(1)) values[key] = checked((int)reader.GetInt64(1));
+            }
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
     }
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating folder and file as needed. Problems are
     /// reported through <paramref name="report"/> in one clear line each; the game always gets a store.
+    /// A file that can be read but not written (read-only folder, full disk) is played from memory.
     /// </summary>
     public static IKeyValueStore Open(string path, Action<string> report)
     {
@@ -54,8 +65,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report($"Cannot create the save folder for '{path}' ({e.Message}); playing without saving.");
-            return new MemoryKeyValueStore();
+            return ReadOnlyOrEmpty(path, report, $"Cannot create the save folder for '{path}' ({e.Message})");
         }
 
         try
@@ -69,32 +79,90 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException e) when (IsNotAStore(e))
         {
-            string kept = KeepAside(path);
+            string kept;
+            try
+            {
+                kept = StoreFileCopy.KeepAside(path, "damaged", removeOriginal: true);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+                report($"The save file '{path}' is damaged ({e.Message}) and cannot be kept aside ({e2.Message}); a new game starts without saving, and the file is left as it is.");
+                return new MemoryKeyValueStore();
+            }
             report($"The save file '{path}' is damaged ({e.Message}); it was kept as '{kept}' and a new game starts.");
             try { return new SqliteKeyValueStore(path); }
-            catch (Exception e2) { report($"Cannot create a new save file ({e2.Message}); playing without saving."); return new MemoryKeyValueStore(); }
+            catch (Exception e2) when (e2 is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                report($"Cannot create a new save file ({e2.Message}); playing without saving.");
+                return new MemoryKeyValueStore();
+            }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or OverflowException)
         {
-            report($"Cannot open the save file '{path}' ({e.Message}); playing without saving.");
-            return new MemoryKeyValueStore();
+            return ReadOnlyOrEmpty(path, report, $"Cannot open the save file '{path}' for writing ({e.Message})");
         }
+    }
+
+    // The saved game is still the player's: play it, and leave the file exactly as it is.
+    private static IKeyValueStore ReadOnlyOrEmpty(string path, Action<string> report, string problem)
+    {
+        var memory = new MemoryKeyValueStore();
+        if (!File.Exists(path))
+        {
+            report($"{problem}; playing without saving.");
+            return memory;
+        }
+        try
+        {
+            memory.ReplaceAll(ReadAll(path));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or OverflowException)
+        {
+            report($"{problem}, and it cannot be read either ({e.Message}); a new game starts without saving, and the file is left as it is.");
+            return memory;
+        }
+        report($"{problem}; the saved game is played without saving.");
+        return memory;
+    }
+
+    /// <summary>
+    /// Every key of the store file at <paramref name="path"/>, read without writing anything: not the file, not
+    /// its log, not the folder. Throws <see cref="SqliteException"/> when it is not a store.
+    /// </summary>
+    public static List<KeyValuePair<string, object>> ReadAll(string path)
+    {
+        // Immutable: nothing else writes the file now, and a read-only folder could not hold the log's index.
+        string uri = "file:" + Uri.EscapeDataString(System.IO.Path.GetFullPath(path)).Replace("%2F", "/") + "?immutable=1";
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0 ? path : uri,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 2,
+        }.ToString());
+        connection.Open();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT key, ivalue, svalue FROM kv ORDER BY key;";
+        using var reader = cmd.ExecuteReader();
+        var entries = new List<KeyValuePair<string, object>>();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            if (!reader.IsDBNull(2)) entries.Add(new(key, reader.GetString(2)));
+            else if (!reader.IsDBNull(1)) entries.Add(new(key, checked((int)reader.GetInt64(1))));
+        }
+        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
     }
 
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6; // BUSY, LOCKED
     private static bool IsNotAStore(SqliteException e) => e.SqliteErrorCode is 26 or 11; // NOTADB, CORRUPT
 
-    /// <summary>Renames a bad file (and its WAL side files) to a unique name beside it; returns that name.</summary>
-    public static string KeepAside(string path)
+    public string? KeepCopyAside(string label)
     {
-        SqliteConnection.ClearAllPools();
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, target);
-        foreach (var side in new[] { "-wal", "-shm" })
-            if (File.Exists(path + side)) File.Move(path + side, target + side);
-        return target;
+        // Fold the log into the file first, so the copy is one file that holds every committed write.
+        Exec("PRAGMA wal_checkpoint(TRUNCATE);");
+        return StoreFileCopy.KeepAside(FilePath, label, removeOriginal: false);
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

@@ -53,6 +53,15 @@ public sealed class AutoPlayer : IFrameInputSource
         compensation ??= new CompensationAnswer(shop, chooser);
         var keeper = shop.Keeper;
 
+        if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
+        {
+            // The phone's age card covers the game: answer it as an adult would; under its other cards, wait.
+            if (kit.Card == ComplianceCard.AgeCard) kit.ConfirmAdult();
+            finger.Lift(input);
+            route.Reset();
+            return;
+        }
+
         // The compensation dialog lies over the offer list, so it is answered first.
         if (compensation.Act() || offers.Act())
         {

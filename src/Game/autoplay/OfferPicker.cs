@@ -11,10 +11,13 @@ namespace Greengrocer.Game.Autoplay;
 public sealed class OfferPicker(ShopView shop)
 {
     private const int RetriesBeforeCancel = 2;
-    private const float ReopenAfterSeconds = 90f;
+    private const float FirstReopenSeconds = 90f;
+    private const float LongestReopenSeconds = 720f;
     private const float ThinkSeconds = 0.5f;
 
     private int retries;
+    // Each time adverts fail for good, the next try waits twice as long; a watched advert resets it.
+    private float reopenAfter = FirstReopenSeconds;
     private float closedAt = float.NegativeInfinity;
     private float listSeenAt = -1f;
 
@@ -28,7 +31,12 @@ public sealed class OfferPicker(ShopView shop)
         if (scene.Services.Get<IAdNetwork>()?.Screen is { } screen)
         {
             // Watched to the end: nothing is skipped.
-            if (screen.IsCompleted) screen.Close();
+            if (screen.IsCompleted)
+            {
+                screen.Close();
+                reopenAfter = FirstReopenSeconds;
+                closedAt = float.NegativeInfinity;
+            }
             return true;
         }
         if (hud.m_c6.SelectedIndex == 1)
@@ -41,6 +49,7 @@ public sealed class OfferPicker(ShopView shop)
             else
             {
                 retries = 0;
+                if (closedAt > float.NegativeInfinity) reopenAfter = MathF.Min(LongestReopenSeconds, reopenAfter * 2);
                 closedAt = now;
                 if (hud.m_n18.m_cancelBtn is { } cancel) Tap(cancel);
             }
@@ -48,6 +57,12 @@ public sealed class OfferPicker(ShopView shop)
         }
         if (hud.m_c5.SelectedIndex == 1) return true;
         if (hud.m_c1.SelectedIndex != 1) listSeenAt = -1f;
+        else if (now - closedAt < reopenAfter)
+        {
+            // Adverts are not coming for now: put the list away and play on without a boost.
+            if (hud.m_n1.m_closeBtn is { } close) Tap(close);
+            return true;
+        }
         else
         {
             // A moment to read the cards, as a player would.
@@ -63,7 +78,7 @@ public sealed class OfferPicker(ShopView shop)
             }
             return true;
         }
-        if (hud.m_c8?.SelectedIndex == 1 && hud.m_boostBtn is { } boost && now - closedAt > ReopenAfterSeconds)
+        if (hud.m_c8?.SelectedIndex == 1 && hud.m_boostBtn is { } boost && now - closedAt > reopenAfter)
         {
             Tap(boost);
             return true;

@@ -30,7 +30,6 @@ public sealed class ADManager : Component
     private IAdNetwork network = null!;
     private AdSettings settings = null!;
     private bool isAndroid;
-    private Routine? waitRoutine;
     private RequestState request = RequestState.None;
 
     private enum RequestState
@@ -113,7 +112,7 @@ public sealed class ADManager : Component
     {
         request = RequestState.Open;
         if (HasVideoAtHand) ShowExpressRewardAd();
-        else waitRoutine = StartRoutine(WaitForVideo());
+        else StartRoutine(WaitForVideo());
     }
 
     private bool HasVideoAtHand => rewardAd != null && !rewardAd.IsDisposed;
@@ -197,7 +196,6 @@ public sealed class ADManager : Component
             count++;
             yield return new WaitForSeconds(1f);
         }
-        waitRoutine = null;
     }
 
     /// <summary>A video has loaded: listen to it and keep it as the one at hand.</summary>

@@ -69,10 +69,10 @@ public sealed class CashRegisterCtrl : Component
     {
         var save = SaveDataCtrl.Instance!;
         // The pile must show what a collection will credit, so a restore is never doubled.
-        if (plantType != -1 && BoostEffects.Active.DoublesPayment(plantType)) moneyCount *= 2;
+        if (plantType != -1 && BoostEffects.Active.DoublesPayment(plantType)) moneyCount = GameMoney.Times(moneyCount, 2);
 
         var keeper = CharacterCtrl.Instance;
-        if (keeper != null) keeper.TempDayMoney += moneyCount;
+        if (keeper != null) keeper.TempDayMoney = GameMoney.Add(keeper.TempDayMoney, moneyCount);
 
         var pool = GameObjectPool.Instance!;
         bool firstLanding = true;
@@ -118,8 +118,8 @@ public sealed class CashRegisterCtrl : Component
         }
 
         if (plantType == -1) return;
-        if (IsRegister1) save.MoneyData.MoneyCash1 += moneyCount;
-        else save.MoneyData.MoneyCash2 += moneyCount;
+        if (IsRegister1) save.MoneyData.MoneyCash1 = GameMoney.Add(save.MoneyData.MoneyCash1, moneyCount);
+        else save.MoneyData.MoneyCash2 = GameMoney.Add(save.MoneyData.MoneyCash2, moneyCount);
     }
 
     /// <summary>Collects the whole pile: the saved amount is credited and every bill flies to the keeper.</summary>

@@ -7,21 +7,21 @@ public static class FruitLooks
 
     private static readonly (string Key, Look Look)[] known =
     [
-        ("apple", new Look(ModelNames.FruitRound, 0xD93A2BFF)),
-        ("orange", new Look(ModelNames.FruitRound, 0xF39A1EFF)),
-        ("peach", new Look(ModelNames.FruitRound, 0xF7A38BFF)),
+        ("apple", new Look(ModelNames.FruitApple, 0xD93A2BFF)),
+        ("orange", new Look(ModelNames.FruitOrange, 0xF5901AFF)),
+        ("peach", new Look(ModelNames.FruitPeach, 0xFBB49AFF)),
         ("pear", new Look(ModelNames.FruitRound, 0xC9D94AFF)),
         ("lemon", new Look(ModelNames.FruitRound, 0xF4E04DFF)),
-        ("tomato", new Look(ModelNames.FruitRound, 0xE53935FF)),
+        ("tomato", new Look(ModelNames.FruitTomato, 0xE53935FF)),
         ("cherry", new Look(ModelNames.FruitRound, 0xB71C3CFF)),
         ("plum", new Look(ModelNames.FruitRound, 0x7B3F8CFF)),
         ("mango", new Look(ModelNames.FruitRound, 0xF5B335FF)),
         ("strawberr", new Look(ModelNames.FruitRound, 0xE0314BFF)),
         ("potato", new Look(ModelNames.FruitRound, 0xC8A064FF)),
         ("onion", new Look(ModelNames.FruitRound, 0xD9A5C9FF)),
-        ("banana", new Look(ModelNames.FruitLong, 0xF2D64BFF)),
-        ("carrot", new Look(ModelNames.FruitLong, 0xF07F1FFF)),
-        ("eggplant", new Look(ModelNames.FruitLong, 0x5E3A7DFF)),
+        ("banana", new Look(ModelNames.FruitBanana, 0xF2D64BFF)),
+        ("carrot", new Look(ModelNames.FruitCarrot, 0xF07F1FFF)),
+        ("eggplant", new Look(ModelNames.FruitEggplant, 0x5E3A7DFF)),
         ("cucumber", new Look(ModelNames.FruitLong, 0x3E8E3EFF)),
         ("pepper", new Look(ModelNames.FruitLong, 0xD7392BFF)),
         ("corn", new Look(ModelNames.FruitLong, 0xF2C94CFF)),
@@ -33,7 +33,7 @@ public static class FruitLooks
         ("broccoli", new Look(ModelNames.LeafyVeg, 0x4C8C2BFF)),
         ("pumpkin", new Look(ModelNames.Pumpkin, 0xE8801AFF)),
         ("melon", new Look(ModelNames.Pumpkin, 0x7CB342FF)),
-        ("watermelon", new Look(ModelNames.Pumpkin, 0x2E7D32FF)),
+        ("watermelon", new Look(ModelNames.FruitWatermelon, 0x3E8E3AFF)),
     ];
 
     /// <summary>The look for a fruit resource name (or kind name); an unknown one gets a round fruit in a colour of its own.</summary>

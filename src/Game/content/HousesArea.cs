@@ -6,7 +6,7 @@ namespace Greengrocer.Game.Content;
 /// <summary>
 /// "HouseObjParent": one plot per row of the house table along the street west of the shop, fronts to the
 /// road (+X). A plot for sale shows its price sign at the pavement edge; the keeper watches a reveal from
-/// the gap in front of the plot.
+/// the road.
 /// </summary>
 internal static class HousesArea
 {
@@ -39,8 +39,8 @@ internal static class HousesArea
         var home = scene.Obj("HomeObj", house, 0, 0, 0);
         home.Look("building", model, Vector3.Zero, Vector3.One, own ? 0 : tint, yaw: yaw, shadow: true);
 
-        // The reveal is watched from the gap on the camera's side of the plot, so the rising building is in view.
-        scene.Obj("NpcMovePos", house, 1.0f, 0, -3.6f);
+        // The reveal is watched from the road, a little towards the camera's side of the plot.
+        scene.Obj("NpcMovePos", house, 4.4f, 0, -2.4f);
         scene.Obj("NpcLookPos", house, 0, 1.5f, 0);
 
         scene.Obj("HouseCost", house, 3.3f, 0, 0).Zone("HouseCost", 1.8f, 1.8f);

@@ -28,6 +28,16 @@ public static class ModelNames
     public const string LeafyVeg = "LeafyVeg";      // 0.35 round leafy head (cabbage, lettuce), tinted
     public const string Pumpkin = "Pumpkin";        // 0.4 ribbed squash (pumpkin, melon), tinted
     public const string Sprout = "Sprout";          // 0.2 green seedling: a fruit slot that is still growing
+    // Each kind's own fruit, where its shape tells it apart from a look-alike (apple, orange, peach, tomato…).
+    public const string FruitApple = "FruitRound/Apple", FruitOrange = "FruitRound/Orange", FruitPeach = "FruitRound/Peach";
+    public const string FruitTomato = "FruitRound/Tomato", FruitBanana = "FruitLong/Banana", FruitCarrot = "FruitLong/Carrot";
+    public const string FruitEggplant = "FruitLong/Eggplant", FruitWatermelon = "Pumpkin/Watermelon";
+
+    /// <summary>
+    /// A kind's own plant body, named "FruitTree/Apple" or "VegetableBed/Carrot"; a host that has no model for
+    /// the kind draws the plain <paramref name="basis"/> in its place.
+    /// </summary>
+    public static string PlantModel(string basis, string kind) => basis + "/" + kind;
 
     // Shop furniture.
     public const string Counter = "Counter";        // 1.6 × 0.9 × 0.7 checkout counter

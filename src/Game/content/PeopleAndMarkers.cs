@@ -18,6 +18,8 @@ internal static class PeopleAndMarkers
         capsule.Radius = 0.35f;
         capsule.Height = 1.5f;
         capsule.Center = new Vector3(0, 0.75f, 0);
+        // Customers walk round the keeper instead of through him.
+        scene.Navigation.Avoidance.Add(keeper, capsule.Radius);
         keeper.Clips("_Idle", "_RunNormal", "_RunGet", "_IdleGet");
         scene.Obj("MoneyMovePos", keeper, 0, 1.1f, 0.2f);
         keeper.Panel("UIPanel", "RoleColliderTime", 0, 2.15f, 0, 0.008f);

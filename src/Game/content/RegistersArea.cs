@@ -6,7 +6,7 @@ namespace Greengrocer.Game.Content;
 
 /// <summary>
 /// The two cash registers just inside the glass front, one each side of the doors. Customers queue on the
-/// shop side (+Z) from the till spot towards the middle aisle; the keeper mans the till from the window side,
+/// shop side (+Z) from the till spot towards the doors and then inwards, so the two queues never meet; the keeper mans the till from the window side,
 /// and the bills pile up at the door end of the counter, where the keeper collects them.
 /// </summary>
 internal static class RegistersArea
@@ -14,7 +14,7 @@ internal static class RegistersArea
     /// <summary>Queue spots relative to the register, the till first, for a register right of the doors.</summary>
     private static readonly Vector3[] QueueSpots =
     [
-        new(0, 0, 0.95f), new(-0.8f, 0, 0.95f), new(-1.6f, 0, 0.95f), new(-2.4f, 0, 0.95f), new(-2.4f, 0, 1.75f),
+        new(0, 0, 0.95f), new(-0.8f, 0, 0.95f), new(-1.6f, 0, 0.95f), new(-1.6f, 0, 1.75f), new(-1.6f, 0, 2.55f),
     ];
 
     public static GameObject BuildRegister(Scene scene, string name, GameObject? parent, Vector3 at)
@@ -24,7 +24,7 @@ internal static class RegistersArea
         var register = scene.Obj(name, parent, at.X, 0, at.Z);
         register.Solid(1.6f, 0.9f, 0.7f);
         register.Look("counter", ModelNames.Counter, Vector3.Zero, Vector3.One, shadow: true);
-        register.Look("till", ModelNames.Till, new Vector3(0.3f * side, 0.9f, -0.05f), Vector3.One, yaw: 180);
+        register.Look("till", ModelNames.Till, new Vector3(0.3f * side, 0.9f, -0.05f), new Vector3(1.3f), yaw: 180);
 
         scene.Obj("MoneyPos", register, -2.1f * side, 0.02f, -0.25f);
 

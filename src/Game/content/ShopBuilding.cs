@@ -20,7 +20,6 @@ internal static class ShopBuilding
         var ground = scene.Obj("Ground", root, 0, 0, 0);
         Tile(ground, "ShopFloor", ModelNames.Floor, -ShopHalfWidth, ShopHalfWidth, 0, ShopDepth, 0xE8D2A8FF);
         Tile(ground, "Yard", ModelNames.Yard, -YardHalfWidth, YardHalfWidth, ShopDepth, yardEnd, 0);
-        Tile(ground, "SideYard", ModelNames.Pavement, ShopHalfWidth, StationFenceX, 0, ShopDepth, 0xC9C2B5FF);
         Tile(ground, "Lane", ModelNames.Lane, StationFenceX, LaneX + 1.6f, StreetFrom, ShopDepth, 0);
         Tile(ground, "Pavement", ModelNames.Pavement, -OutsideHalfWidth, OutsideHalfWidth, PavementFrom, 0, 0);
         Tile(ground, "Street", ModelNames.Street, -OutsideHalfWidth - 8, OutsideHalfWidth + 8, StreetFrom, PavementFrom, 0);
@@ -66,7 +65,7 @@ internal static class ShopBuilding
     // An edge is a hedge: bushes along a solid strip, so the keeper sees why the way ends.
     private static void Edge(GameObject parent, string name, float x0, float x1, float z0, float z1)
     {
-        const float bushSpacing = 2.2f;
+        const float bushSpacing = 2.8f;
         var edge = Strip(parent, name, x0, x1, z0, z1, thickness: 1f, WallHeight, out bool alongX, out _);
         float length = alongX ? MathF.Abs(x1 - x0) : MathF.Abs(z1 - z0);
         int bushes = Math.Max(1, (int)(length / bushSpacing));
@@ -103,9 +102,10 @@ internal static class ShopBuilding
         // Glass front either side of the doors.
         Wall(walls, "FrontLeft", ModelNames.GlassWall, -ShopHalfWidth, -DoorHalfWidth, 0, 0, FrontWallHeight);
         Wall(walls, "FrontRight", ModelNames.GlassWall, DoorHalfWidth, ShopHalfWidth, 0, 0, FrontWallHeight);
-        // Painted walls: west whole, east with the gap to the stations, back with the gap to the yard.
+        // Painted walls: west whole, east low where the cars hand in goods, back with the gap to the yard.
         Wall(walls, "West", ModelNames.Wall, -ShopHalfWidth, -ShopHalfWidth, 0, ShopDepth, h);
         Wall(walls, "EastFront", ModelNames.Wall, ShopHalfWidth, ShopHalfWidth, 0, SideOpeningFrom, h);
+        Wall(walls, "EastCounter", ModelNames.Wall, ShopHalfWidth, ShopHalfWidth, SideOpeningFrom, SideOpeningTo, FrontWallHeight);
         Wall(walls, "EastBack", ModelNames.Wall, ShopHalfWidth, ShopHalfWidth, SideOpeningTo, ShopDepth, h);
         Wall(walls, "BackLeft", ModelNames.Wall, -ShopHalfWidth, -BackOpeningHalfWidth, ShopDepth, ShopDepth, h);
         Wall(walls, "BackRight", ModelNames.Wall, BackOpeningHalfWidth, ShopHalfWidth, ShopDepth, ShopDepth, h);
@@ -113,11 +113,6 @@ internal static class ShopBuilding
         Wall(walls, "YardWest", ModelNames.Wall, -YardHalfWidth, -YardHalfWidth, ShopDepth, yardEnd, 0.8f);
         Wall(walls, "YardEast", ModelNames.Wall, YardHalfWidth, YardHalfWidth, ShopDepth, yardEnd, 0.8f);
         Wall(walls, "YardBack", ModelNames.Wall, -YardHalfWidth, YardHalfWidth, yardEnd, yardEnd, 0.8f);
-        Wall(walls, "YardCornerWest", ModelNames.Wall, -YardHalfWidth, -ShopHalfWidth, ShopDepth, ShopDepth, 0.8f);
-        Wall(walls, "YardCornerEast", ModelNames.Wall, ShopHalfWidth, YardHalfWidth, ShopDepth, ShopDepth, 0.8f);
-        Wall(walls, "LaneFence", ModelNames.Wall, StationFenceX, StationFenceX, 0, ShopDepth, 0.8f);
-        Wall(walls, "SideYardBack", ModelNames.Wall, ShopHalfWidth, StationFenceX, ShopDepth, ShopDepth, 0.8f);
-        Wall(walls, "SideYardFront", ModelNames.Wall, ShopHalfWidth, StationFenceX, 0, 0, 0.8f);
     }
 
     // A straight wall from (x0, z0) to (x1, z1) along one axis, its solid block as long as the wall.
@@ -157,8 +152,8 @@ internal static class ShopBuilding
     private static void BuildStreetProps(Scene scene, GameObject root, float houseStreetEnd)
     {
         var props = scene.Obj("StreetProps", root, 0, 0, 0);
-        for (float x = -12f; x <= 12f; x += 8f)
-            if (MathF.Abs(x) > 3) props.Look("Lamp", ModelNames.StreetLamp, new Vector3(x, 0, PavementFrom + 0.4f), Vector3.One);
+        foreach (float x in new[] { -OutsideHalfWidth + 1.5f, OutsideHalfWidth - 1.5f })
+            props.Look("Lamp", ModelNames.StreetLamp, new Vector3(x, 0, PavementFrom + 0.4f), Vector3.One);
         for (float z = 4f; z < houseStreetEnd; z += 7f)
             props.Look("Lamp", ModelNames.StreetLamp, new Vector3(HouseRoadTo + 0.4f, 0, z + 3.5f), Vector3.One);
         props.Look("Bush", ModelNames.Bush, new Vector3(-ShopHalfWidth - 0.8f, 0, -0.8f), Vector3.One);

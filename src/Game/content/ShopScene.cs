@@ -41,6 +41,7 @@ public static class ShopScene
             var stands = StandsArea.Build(scene, kinds);
             HousesArea.Build(scene, houses);
             PeopleAndMarkers.BuildGuide(scene, register1, stands.Find(kinds[0].Name + "1")!);
+            scene.CreateObject("AntiAdictionCtrl").AddComponent<AntiAdictionCtrl>();
             return 0;
         });
 

@@ -39,21 +39,14 @@ internal static class StandsArea
 
         // The plant body only exists once bought, so its planter is what blocks the way.
         var treeData = scene.Obj("treeData", stand, 0, 0, 0);
-        if (fruit)
-        {
-            treeData.Solid(1.0f, 1.2f, 1.0f);
-            treeData.Look("tree", ModelNames.FruitTree, Vector3.Zero, Vector3.One, shadow: true);
-        }
-        else
-        {
-            treeData.Solid(1.4f, 0.6f, 0.9f);
-            treeData.Look("bed", ModelNames.VegetableBed, Vector3.Zero, Vector3.One, shadow: true);
-        }
+        var body = PlantLooks.For(kind.Name, !fruit);
+        treeData.Solid(body.Solid.X, body.Solid.Y, body.Solid.Z);
+        treeData.Look(fruit ? "tree" : "bed", body.Model, Vector3.Zero, Vector3.One, shadow: true);
         var look = FruitLooks.For(kind.FruitPerfab.Length > 0 ? kind.FruitPerfab : kind.Name, !fruit);
-        int slots = single ? 1 : 3;
-        for (int i = 0; i < slots; i++)
+        var slotsAt = single ? body.SingleSlot : body.ThreeSlots;
+        for (int i = 0; i < slotsAt.Length; i++)
         {
-            var p = FruitSlot(fruit, single, i);
+            var p = slotsAt[i];
             var slot = scene.Obj("guoshi" + i, treeData, p.X, p.Y, p.Z);
             slot.Model(look.Model, look.Tint);
             slot.AddComponent<FruitGrowCtrl>();
@@ -76,23 +69,5 @@ internal static class StandsArea
 
         var ctrl = stand.AddComponent<PlantCtrl>();
         ctrl.PlantType = fruit ? PlantType.FruitType : PlantType.VegetableType;
-    }
-
-    private static Vector3 FruitSlot(bool tree, bool single, int i)
-    {
-        if (tree)
-        {
-            // On the crown's face towards the aisle (the crown spans 0.8 to 1.7 m).
-            if (single) return new Vector3(0, 1.05f, -0.5f);
-            return i switch
-            {
-                0 => new Vector3(-0.32f, 0.95f, -0.45f),
-                1 => new Vector3(0.3f, 1.1f, -0.45f),
-                _ => new Vector3(0.0f, 1.3f, -0.5f),
-            };
-        }
-        // On the soil, which lies 0.3 m up.
-        if (single) return new Vector3(0, 0.3f, 0);
-        return new Vector3(-0.45f + 0.45f * i, 0.3f, 0);
     }
 }

@@ -5,9 +5,9 @@ using Greengrocer.Engine;
 namespace Greengrocer.Game.Content;
 
 /// <summary>
-/// "PlantNeedObj": the three supply stations in the side yard east of the shop, reached through the gap in the
-/// east wall. Each delivery car waits down the lane towards the street and drives up its local Z axis to park
-/// beside its station. Shower goods are needed from the start, chemicals from level 3, insecticide from level 6.
+/// "PlantNeedObj": the three supply stations along the shop's east aisle, each beside the stand rows that
+/// need it most, their shelves against the low stretch of the east wall. Each delivery car waits down the
+/// lane outside that wall, towards the street, and drives up its local Z axis to park beside its station. Shower goods are needed from the start, chemicals from level 3, insecticide from level 6.
 /// </summary>
 internal static class StationsArea
 {
@@ -15,7 +15,8 @@ internal static class StationsArea
     public const string ChemicalStation = "ChemicalSupply";
     public const string InsecticideStation = "InsecticideSupply";
 
-    private static readonly float[] StationZ = [5.8f, 9.6f, 13.4f];
+    // Between rows 1 and 2 (the first kinds need only shower goods), by rows 3–4 and by rows 5–6.
+    private static readonly float[] StationZ = [ShopLayout.FirstRowZ + 1.8f, ShopLayout.FirstRowZ + 8.0f, ShopLayout.FirstRowZ + 14.4f];
 
     public static GameObject Build(Scene scene)
     {
@@ -35,6 +36,8 @@ internal static class StationsArea
         station.Look("shelf", ModelNames.StationShelf, new Vector3(1.0f, 0, 0), Vector3.One, tint, yaw: -90, shadow: true);
         // Colliders are upright boxes in world axes, so the turned shelf gets an unturned block.
         scene.Obj("shelfBlock", station, 1.0f, 0, 0).Solid(0.8f, 1.2f, 2.0f);
+        // A big copy of the goods on the roof: the same picture as a stand's need sign, seen from afar.
+        station.Look("emblem", goods, new Vector3(1.0f, 1.32f, 0), new Vector3(2.6f), yaw: 180);
         station.Look("ring", ModelNames.Ring, new Vector3(-0.1f, 0.01f, 0), new Vector3(1.2f, 1, 1.6f), tint: tint);
 
         // Ten stock places, two rows of five along the shelf's foot.

@@ -21,10 +21,19 @@ public sealed class CameraMove : Component
     /// <summary>Name of the child whose local position is the shake's offset.</summary>
     public const string ShakeName = "CameraShake";
 
+    /// <summary>Name of the child whose local position turns the camera's view towards something beside the keeper.</summary>
+    public const string FrameName = "CameraFrame";
+
+    private const float FrameMoveSeconds = 0.6f;
+
     private GameObject? shake;
+    private GameObject? frame;
 
     /// <summary>The shake's offset from where the follow puts the camera (zero at rest).</summary>
     public Vector3 ShakeOffset => shake?.LocalPosition ?? Vector3.Zero;
+
+    /// <summary>How far the view is turned towards something beside the keeper (zero at rest).</summary>
+    public Vector3 FrameOffset => frame?.LocalPosition ?? Vector3.Zero;
 
     protected override void Awake()
     {
@@ -32,6 +41,9 @@ public sealed class CameraMove : Component
         shake = GameObject.Find(ShakeName) ?? Scene.CreateObject(ShakeName);
         shake.SetParent(GameObject, false);
         shake.LocalPosition = Vector3.Zero;
+        frame = GameObject.Find(FrameName) ?? Scene.CreateObject(FrameName);
+        frame.SetParent(GameObject, false);
+        frame.LocalPosition = Vector3.Zero;
     }
 
     protected override void OnDestroy()
@@ -47,7 +59,7 @@ public sealed class CameraMove : Component
 
     protected override void LateUpdate()
     {
-        if (Target != null) GameObject.Position = Target.Position - offset + ShakeOffset;
+        if (Target != null) GameObject.Position = Target.Position - offset + FrameOffset + ShakeOffset;
     }
 
     /// <summary>Shakes the camera about where the follow puts it, fading out over <paramref name="seconds"/>.</summary>
@@ -57,6 +69,25 @@ public sealed class CameraMove : Component
         shake.DoKill();
         shake.LocalPosition = Vector3.Zero;
         shake.DoShakePosition(seconds, strength, vibrato, randomness, snapping: false, fadeOut: true).SetEase(Ease.Linear);
+    }
+
+    /// <summary>
+    /// Turns the view part of the way (<paramref name="share"/>) from the keeper towards a floor point for
+    /// <paramref name="seconds"/>, then back, so that something the keeper watches beside it is in the picture.
+    /// </summary>
+    public void FrameTowards(Vector3 point, float share, float seconds)
+    {
+        if (frame == null || Target == null) return;
+        var toward = (point - Target.Position) * share;
+        frame.DoKill();
+        frame.DoLocalMoveX(toward.X, FrameMoveSeconds);
+        frame.DoLocalMoveZ(toward.Z, FrameMoveSeconds);
+        var mine = frame;
+        TimerManager.Instance?.Register(seconds, false, false, () =>
+        {
+            mine.DoLocalMoveX(0, FrameMoveSeconds);
+            mine.DoLocalMoveZ(0, FrameMoveSeconds);
+        }, null);
     }
 
     /// <summary>Shows the keeper's opening line; the camera itself does not move.</summary>

@@ -63,6 +63,8 @@ public sealed class HouseObjCtrl : Component
     /// <summary>Seconds the building takes to rise out of the ground.</summary>
     public const float RevealSeconds = 3f;
 
+    private const float RevealViewShare = 0.6f;
+
     /// <summary>The step a house's price is paid in: 1000 above 10000, else 100.</summary>
     public static int PayStep(int moneyNeed) => moneyNeed > 10000 ? 1000 : 100;
 
@@ -94,6 +96,8 @@ public sealed class HouseObjCtrl : Component
         houseObjParent.LocalPosition = new System.Numerics.Vector3(0, -1, 0);
         houseObjParent.DoLocalMoveY(0, RevealSeconds).SetEase(Ease.Linear).OnComplete(RevealEnded);
         CameraMove.Instance?.Shake(5f, 0.15f, 10, 90f);
+        // The keeper watches from the road; the view leans towards the plot so the building is in it.
+        CameraMove.Instance?.FrameTowards(houseObjParent.Position, RevealViewShare, RevealSeconds + 2f);
         SetHouseState();
         Scene.Audio.PlayEffect("buy");
     }

@@ -199,10 +199,13 @@ public sealed class PlantCtrl : Component
         if (save.MoneyData.MoneyTotal < fillCount) return;
         currMoneyNeed -= fillCount;
         MainSceneManager.Instance!.SetMoneyText(-fillCount);
-        plantData.FillMoney += fillCount;
+        plantData.FillMoney = GameMoney.Add(plantData.FillMoney, fillCount);
         costText.Text = currMoneyNeed + "$";
         if (currMoneyNeed > 0) return;
 
+        // A paid-off sign would read "0$" through the keeper's walk; the purchase's pop takes its place.
+        costText.GameObject.SetActive(false);
+        costBg.Find("sign")?.SetActive(false);
         plantData.PlantState = (int)PlantState.Unlock;
         CharacterCtrl.Instance!.DoMoveTargetPos(npcMovePos.Position, treeData.Position, UnlockCompleted);
         HideCalcCycleObj();

@@ -14,9 +14,9 @@ public sealed partial class MainSceneManager
     {
         var moneyData = SaveDataCtrl.Instance!.MoneyData;
         MoneyCurr = moneyData.MoneyTotal;
-        MoneyTarget = moneyData.MoneyTotal + money;
+        MoneyTarget = GameMoney.Add(moneyData.MoneyTotal, money);
         ShowMoney(MoneyCurr);
-        moneyData.MoneyTotal += money;
+        moneyData.MoneyTotal = MoneyTarget;
         StartRoutine(MoneyAnimation());
     }
 

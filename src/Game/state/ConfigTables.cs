@@ -148,6 +148,13 @@ public static class ConfigTables
             if (!names.TryAdd(row.Name, i + 1))
                 throw new TableDataException(t, i + 1, $"Name '{row.Name}' is also used by row {names[row.Name]}; kind names must be distinct.");
         }
+        var ids = new Dictionary<int, int>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            // Lookups take the first row with an Id, so a second one would never be played.
+            if (!ids.TryAdd(rows[i].Id, i + 1))
+                throw new TableDataException(t, i + 1, $"Id {rows[i].Id} is also used by row {ids[rows[i].Id]}; kind Ids must be distinct.");
+        }
         for (int id = 1; id <= rows.Count; id++)
         {
             if (!rows.Exists(r => r.Id == id))
@@ -161,6 +168,10 @@ public static class ConfigTables
             // A stand whose price is met before anything is paid never takes a payment, so it is never bought.
             if (row.Plant1MoneyNeed < 1 || row.Plant2MoneyNeed < 1 || row.Plant3MoneyNeed < 1)
                 throw new TableDataException(t, i + 1, $"the stand prices are {row.Plant1MoneyNeed}, {row.Plant2MoneyNeed} and {row.Plant3MoneyNeed}; each must be at least 1.");
+            if (!Enum.IsDefined(typeof(PlantType), row.PlantType))
+                throw new TableDataException(t, i + 1, $"PlantType is {row.PlantType}; it must be 1 (fruit) or 2 (vegetable).");
+            if (!Enum.IsDefined(typeof(Plant1FriutType), row.PlantFriutType))
+                throw new TableDataException(t, i + 1, $"PlantFriutType is {row.PlantFriutType}; it must be 1 (one fruit slot) or 2 (three slots).");
             if (row.FruitPrice < 1) throw new TableDataException(t, i + 1, $"FruitPrice is {row.FruitPrice}; a sale must earn at least 1.");
             if (string.IsNullOrEmpty(row.FruitPerfab)) throw new TableDataException(t, i + 1, "FruitPerfab is empty; it names the fruit customers carry away.");
             // A customer who fell demands an amount drawn from [min, max): the range must hold at least 1.

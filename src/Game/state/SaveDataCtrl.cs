@@ -41,9 +41,14 @@ public sealed class SaveDataCtrl : Component
     private IKeyValueStore store = null!;
     private Action<string> report = Console.Error.WriteLine;
     private bool lastSaveFailed;
+    private KnownRecords? known;
+    private SetAsideRecords? setAside;
 
     /// <summary>The store this state is read from and written to.</summary>
     public IKeyValueStore Store => store;
+
+    /// <summary>True when the last save reached the store (false before the first save and after a failed one).</summary>
+    public bool LastSaveReachedStore { get; private set; }
 
     /// <summary>The autosave countdown, in one-second ticks (30 down to 1).</summary>
     public int SaveTime => saveTime;
@@ -59,6 +64,7 @@ public sealed class SaveDataCtrl : Component
             IsDeletedAll = settings.IsDeletedAll;
             if (settings.Report != null) report = settings.Report;
         }
+        known = KnownRecords.Of(Scene.Resources);
         DecideStartKind();
         // Before any start hook, so the HUD comes up in it: no text is written in the other language first.
         if (settings?.LanguageData is int language) LanguageData = language;
@@ -93,7 +99,7 @@ public sealed class SaveDataCtrl : Component
         SavedState? state;
         try
         {
-            state = SavedStateReader.Read(store);
+            state = SavedStateReader.Read(store, known?.HighestLevel ?? int.MaxValue);
         }
         catch (InvalidDataException e)
         {
@@ -124,7 +130,7 @@ public sealed class SaveDataCtrl : Component
         string? copy;
         try
         {
-            copy = StoreCopy.KeepBeside(store);
+            copy = store.KeepCopyAside("unreadable");
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
@@ -133,7 +139,7 @@ public sealed class SaveDataCtrl : Component
             return;
         }
         report(copy == null
-            ? $"The saved game cannot be read ({problem}); a new game starts."
+            ? store.IsPersistent ? $"The saved game cannot be read ({problem}); a new game starts." : $"The saved game cannot be read ({problem}); a new game starts without saving."
             : $"The saved game cannot be read ({problem}); it was kept as '{copy}' and a new game starts.");
     }
 
@@ -145,12 +151,13 @@ public sealed class SaveDataCtrl : Component
     /// <summary>Reads every key of the saved state into the fields; throws <see cref="InvalidDataException"/> when the store cannot be read.</summary>
     public void InitGameData()
     {
-        var state = SavedStateReader.Read(store);
+        var state = SavedStateReader.Read(store, known?.HighestLevel ?? int.MaxValue);
         if (state != null) Apply(state);
     }
 
     private void Apply(SavedState state)
     {
+        SetAsideUnknownRecords(state);
         PlantDataDic = state.PlantDataDic;
         HouseDataDic = state.HouseDataDic;
         ResourcesDataDic = state.ResourcesDataDic;
@@ -163,6 +170,16 @@ public sealed class SaveDataCtrl : Component
         LanguageData = state.LanguageData;
         ResourcesRecoveryTime = state.ResourcesRecoveryTime;
         GuideStep = state.GuideStep;
+    }
+
+    // A record the world has no place for would stop every start; it stays in the store as it was instead.
+    private void SetAsideUnknownRecords(SavedState state)
+    {
+        if (known == null) return;
+        var names = known.Unknown(state);
+        if (names.Count == 0) return;
+        setAside = known.TakeUnknown(state);
+        report($"The saved game holds {names.Count} record(s) the tables do not know ({string.Join(", ", names.Take(5).Select(MessageText.Quote))}{(names.Count > 5 ? ", …" : "")}); they are kept in the store and left out of play.");
     }
 
     /// <summary>One autosave tick: counts down, writes the store on the tick that reaches 3, wraps at 0.</summary>
@@ -179,9 +196,9 @@ public sealed class SaveDataCtrl : Component
     /// <summary>Writes the twelve keys of the saved state in one transaction.</summary>
     public void DoSaveData()
     {
-        store.SetString(SaveKeys.PlantData, JsonSerializer.Serialize(PlantDataDic, GameJson.Options));
-        store.SetString(SaveKeys.HouseData, JsonSerializer.Serialize(HouseDataDic, GameJson.Options));
-        store.SetString(SaveKeys.PlantNeedResourcesData, JsonSerializer.Serialize(ResourcesDataDic, GameJson.Options));
+        store.SetString(SaveKeys.PlantData, JsonSerializer.Serialize(SetAsideRecords.Joined(PlantDataDic, setAside?.Plants), GameJson.Options));
+        store.SetString(SaveKeys.HouseData, JsonSerializer.Serialize(SetAsideRecords.Joined(HouseDataDic, setAside?.Houses), GameJson.Options));
+        store.SetString(SaveKeys.PlantNeedResourcesData, JsonSerializer.Serialize(SetAsideRecords.Joined(ResourcesDataDic, setAside?.Stations), GameJson.Options));
         store.SetString(SaveKeys.MoneyData, JsonSerializer.Serialize(MoneyData, GameJson.Options));
         store.SetInt(SaveKeys.UnlockPlantLevel, UnlockPlantLevel);
         store.SetInt(SaveKeys.IsFirstAd, IsFirstAd);
@@ -197,12 +214,14 @@ public sealed class SaveDataCtrl : Component
             store.Save();
             if (lastSaveFailed) report("The game is saving again.");
             lastSaveFailed = false;
+            LastSaveReachedStore = true;
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
             // The records stay in memory and the next save tries again; say so once, not every 30 seconds.
             if (!lastSaveFailed) report($"The game could not be saved ({e.Message}); it keeps running and tries again at the next save.");
             lastSaveFailed = true;
+            LastSaveReachedStore = false;
         }
     }
 

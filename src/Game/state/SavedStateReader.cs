@@ -7,12 +7,20 @@ namespace Greengrocer.Game;
 /// <summary>
 /// Reads the saved state out of the store. Anything that would fail later in play — a missing key, a value of
 /// the wrong kind, JSON that does not parse, a record without its arrays — is reported as
-/// <see cref="InvalidDataException"/> with a message that names the key, before anything is applied.
+/// <see cref="InvalidDataException"/> with a message that names the key, before anything is applied. So is a
+/// number outside what the game can reach (a negative count, a level past the last kind, an unknown state),
+/// since play would run on from it into nonsense or hang.
 /// </summary>
 public static class SavedStateReader
 {
-    /// <summary>The saved state, or null when the store holds no stand yet (nothing to bring back: a first start).</summary>
-    public static SavedState? Read(IKeyValueStore store)
+    /// <summary>Highest value of a boost kind (<see cref="AdditionType"/>); −1 is an offer on screen, 0 none.</summary>
+    public const int HighestBoostKind = 39;
+
+    /// <summary>
+    /// The saved state, or null when the store holds no stand yet (nothing to bring back: a first start).
+    /// <paramref name="highestLevel"/> is the highest shop level the tables allow.
+    /// </summary>
+    public static SavedState? Read(IKeyValueStore store, int highestLevel = int.MaxValue)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var kv in store.Snapshot()) values[kv.Key] = kv.Value;
@@ -25,26 +33,86 @@ public static class SavedStateReader
             HouseDataDic = ReadMap<HouseData>(values, SaveKeys.HouseData),
             ResourcesDataDic = ReadMap<PlantNeedResourcesData>(values, SaveKeys.PlantNeedResourcesData),
             MoneyData = ReadRecord<MoneyData>(values, SaveKeys.MoneyData),
-            UnlockPlantLevel = ReadInt(values, SaveKeys.UnlockPlantLevel),
+            UnlockPlantLevel = ReadInt(values, SaveKeys.UnlockPlantLevel, 1, highestLevel),
             IsFirstAd = ReadInt(values, SaveKeys.IsFirstAd),
-            // The boost state came later than the rest: a store without it simply has no boost yet.
+            // The boost state came later than the rest: a store without it simply has no boost yet. A kind the
+            // game does not know is dropped by the boost manager with a notice, not the whole save set aside.
             CurrSelectAdditionType = ReadIntOrZero(values, SaveKeys.CurrSelectAdditionType),
             CurrAdditionSumTime = ReadIntOrZero(values, SaveKeys.CurrAdditionSumTime),
-            GameSumTime = ReadInt(values, SaveKeys.GameSumTime),
-            LanguageData = ReadInt(values, SaveKeys.LanguageData),
+            GameSumTime = ReadInt(values, SaveKeys.GameSumTime, 0),
+            LanguageData = ReadInt(values, SaveKeys.LanguageData, 0, 1),
             ResourcesRecoveryTime = ReadTicks(values, SaveKeys.ResourcesRecoveryTime),
-            GuideStep = ReadInt(values, SaveKeys.GuideStep),
+            GuideStep = ReadInt(values, SaveKeys.GuideStep, 0),
         };
         foreach (var (id, plant) in state.PlantDataDic) CheckPlant(id, plant);
+        foreach (var (id, house) in state.HouseDataDic) CheckHouse(id, house);
+        foreach (var (id, station) in state.ResourcesDataDic) CheckStation(id, station);
+        CheckMoney(state.MoneyData);
         return state;
     }
+
+    /// <summary>
+    /// A file handed in for import must hold a boost state the game can run: a kind from −1 to
+    /// <see cref="HighestBoostKind"/> and no negative seconds. (A store restored at start is more forgiving.)
+    /// </summary>
+    public static void CheckBoostState(SavedState state)
+    {
+        InRange(SaveKeys.CurrSelectAdditionType, "the boost kind", state.CurrSelectAdditionType, -1, HighestBoostKind);
+        InRange(SaveKeys.CurrAdditionSumTime, "the boost seconds", state.CurrAdditionSumTime, 0);
+    }
+
+    private static void CheckMoney(MoneyData money)
+    {
+        const string k = SaveKeys.MoneyData;
+        InRange(k, "MoneyTotal", money.MoneyTotal, 0);
+        InRange(k, "MoneyCash1", money.MoneyCash1, 0);
+        // −1: register 2 has not opened yet.
+        InRange(k, "MoneyCash2", money.MoneyCash2, -1);
+    }
+
+    private static void CheckHouse(string id, HouseData house)
+    {
+        const string k = SaveKeys.HouseData;
+        InRange(k, $"house '{MessageText.Quote(id)}' HouseState", house.HouseState, (int)HouseState.Lock, (int)HouseState.Unlock);
+        InRange(k, $"house '{MessageText.Quote(id)}' FillMoney", house.FillMoney, 0);
+    }
+
+    private static void CheckStation(string id, PlantNeedResourcesData station)
+    {
+        const string k = SaveKeys.PlantNeedResourcesData;
+        InRange(k, $"station '{MessageText.Quote(id)}' CuurentState", station.CuurentState, -1, 0);
+        InRange(k, $"station '{MessageText.Quote(id)}' CurrentResourcesCount", station.CurrentResourcesCount, 0);
+        InRange(k, $"station '{MessageText.Quote(id)}' UnlockLevel", station.UnlockLevel, 0);
+        InRange(k, $"station '{MessageText.Quote(id)}' CDTime", station.CDTime, 0);
+        InRange(k, $"station '{MessageText.Quote(id)}' CDTimeTarget", station.CDTimeTarget, 0);
+    }
+
+    private static void InRange(string key, string what, int value, int min, int max = int.MaxValue)
+    {
+        if (value < min || value > max) throw Bad(key, $"{what} is {value}; {Range(min, max)}");
+    }
+
+    private static void AllInRange(string key, string what, int[] values, int min, int max)
+    {
+        foreach (int v in values) InRange(key, what, v, min, max);
+    }
+
+    private static string Range(int min, int max) => max == int.MaxValue ? $"it must be at least {min}" : $"it must be from {min} to {max}";
 
     private static void CheckPlant(string id, PlantData plant)
     {
         if (plant.FriutState == null || plant.FriutGrowRate == null || plant.FriutState.Length == 0 || plant.FriutState.Length != plant.FriutGrowRate.Length)
-            throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks its fruit slots (FriutState and FriutGrowRate of one length)");
+            throw Bad(SaveKeys.PlantData, $"stand '{MessageText.Quote(id)}' lacks its fruit slots (FriutState and FriutGrowRate of one length)");
         if (plant.NpcPosState == null || plant.NpcPosState.Length != 3 || plant.GarbagePosState == null || plant.GarbagePosState.Length != 3)
-            throw Bad(SaveKeys.PlantData, $"stand '{id}' lacks its three standing places");
+            throw Bad(SaveKeys.PlantData, $"stand '{MessageText.Quote(id)}' lacks its three standing places");
+        const string k = SaveKeys.PlantData;
+        AllInRange(k, $"stand '{MessageText.Quote(id)}' FriutState", plant.FriutState, (int)FriutState.None, (int)FriutState.WillPluck);
+        AllInRange(k, $"stand '{MessageText.Quote(id)}' FriutGrowRate", plant.FriutGrowRate, 0, int.MaxValue);
+        AllInRange(k, $"stand '{MessageText.Quote(id)}' NpcPosState", plant.NpcPosState, (int)PosState.None, (int)PosState.VertigoOccupy);
+        AllInRange(k, $"stand '{MessageText.Quote(id)}' GarbagePosState", plant.GarbagePosState, 0, 1);
+        InRange(k, $"stand '{MessageText.Quote(id)}' PlantState", plant.PlantState, (int)PlantState.Lock, (int)PlantState.NeedSC);
+        InRange(k, $"stand '{MessageText.Quote(id)}' FillMoney", plant.FillMoney, 0);
+        InRange(k, $"stand '{MessageText.Quote(id)}' NeedCareRate", plant.NeedCareRate, 0);
         // Customers find the stand object and the kind by the record's own id; a record that lost it takes its key.
         if (string.IsNullOrEmpty(plant.PlantId)) plant.PlantId = id;
     }
@@ -54,7 +122,7 @@ public static class SavedStateReader
         var map = Parse<Dictionary<string, T?>>(values, key);
         var result = new Dictionary<string, T>(map.Count, StringComparer.Ordinal);
         foreach (var (name, record) in map)
-            result[name] = record ?? throw Bad(key, $"the record '{name}' is null");
+            result[name] = record ?? throw Bad(key, $"the record '{MessageText.Quote(name)}' is null");
         return result;
     }
 
@@ -79,10 +147,12 @@ public static class SavedStateReader
         return v as string ?? throw Bad(key, "it holds a number where text is expected");
     }
 
-    private static int ReadInt(Dictionary<string, object> values, string key)
+    private static int ReadInt(Dictionary<string, object> values, string key, int min = int.MinValue, int max = int.MaxValue)
     {
         if (!values.TryGetValue(key, out var v)) throw Bad(key, "the key is missing");
-        return v is int i ? i : throw Bad(key, "it holds text where a number is expected");
+        if (v is not int i) throw Bad(key, "it holds text where a number is expected");
+        if (i < min || i > max) throw Bad(key, $"{i} is out of range; {Range(min, max)}");
+        return i;
     }
 
     private static int ReadIntOrZero(Dictionary<string, object> values, string key) =>
@@ -91,12 +161,10 @@ public static class SavedStateReader
     private static long ReadTicks(Dictionary<string, object> values, string key)
     {
         string text = ReadString(values, key);
-        return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long ticks)
+        return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) && ticks <= DateTime.MaxValue.Ticks
             ? ticks
-            : throw Bad(key, $"'{Shorten(text)}' is not a tick count");
+            : throw Bad(key, $"'{MessageText.Quote(text)}' is not a tick count");
     }
-
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static InvalidDataException Bad(string key, string why) => new($"\"{key}\": {why}");
 }

@@ -73,12 +73,15 @@ public partial class UI_MainUI
         RefreshBoostButton();
     }
 
-    // Without an advert the player is not held at the failed panel: it goes, and the offer stays pending.
+    // Without an advert the player is not held: the panel, the waiting overlay and an open offer list go, and
+    // the offer stays pending behind the boost button.
     private void CancelFailedAdvert()
     {
         m_c6.SelectedIndex = 0;
         m_c5.SelectedIndex = 0;
+        m_c1.SelectedIndex = 0;
         CharacterCtrl.Instance?.SetCharacterMove();
+        RefreshBoostButton();
     }
 
     /// <summary>Shows the boost button while an offer is pending and its list is closed.</summary>

@@ -26,6 +26,24 @@ public partial class UI_MainUI
         m_n21.m_n6.SetClick(ClosePrivacy);
         m_n18.SetClick(() => RetryAdvert());
         m_n16.SetClick(setLanguage);
+        WireCloseButtons();
+        AddOnboarding();
+    }
+
+    // The visible close buttons do what the panels' own ways out do, whichever handler those have now.
+    private void WireCloseButtons()
+    {
+        m_n12.GetChild("closeBtn")?.SetClick(() => m_n12.m_n17.PerformClick());
+        m_n21.GetChild("closeBtn")?.SetClick(() => m_n21.m_n6.PerformClick());
+    }
+
+    // The first-start coaching, the sale and purchase feedback and the level badge watch the shop from one object.
+    private void AddOnboarding()
+    {
+        var host = MainSceneManager.Instance!.Scene.CreateObject("Onboarding");
+        host.AddComponent<FirstStartCoach>();
+        host.AddComponent<FeedbackBoard>();
+        host.AddComponent<HudLevelBadge>();
     }
 
     /// <summary>The language of record: the page of the language switch (0 Chinese, 1 English).</summary>

@@ -32,6 +32,7 @@ public class CommandLineTests
         { ["--save", "t.db", "--print-save"], RunMode.PrintSave, "t.db" },
         { ["--import-save", "j.json", "--save", "s.db"], RunMode.ImportSave, "j.json" },
         { ["--dump-scene", "--width", "800", "--height", "600"], RunMode.DumpScene, null },
+        { ["--headless", "--dump-scene", "--seconds", "30"], RunMode.DumpScene, null },
     };
 
     [Theory]
@@ -58,6 +59,15 @@ public class CommandLineTests
         Assert.Equal((true, "r.csv", "in.rec", "out.rec"), (o.Bot, o.ReportPath, o.RecordPath, o.ReplayPath));
     }
 
+    [Theory]
+    [InlineData(new string[0], Greengrocer.Engine.AdsMode.Sim)]
+    [InlineData(new[] { "--ads", "instant" }, Greengrocer.Engine.AdsMode.Instant)]
+    [InlineData(new[] { "--headless", "--ads=none" }, Greengrocer.Engine.AdsMode.None)]
+    public void The_advert_mode_is_read_and_defaults_to_the_simulated_network(string[] args, Greengrocer.Engine.AdsMode mode)
+    {
+        Assert.Equal(mode, CommandLine.Parse(args).Ads);
+    }
+
     public static TheoryData<string[], string> Bad => new()
     {
         { ["--fly"], "Unknown option '--fly'." },
@@ -74,6 +84,7 @@ public class CommandLineTests
         { ["--save"], "--save needs a value." },
         { ["--save", "--reset"], "--save needs a value." },
         { ["--reset=yes"], "--reset takes no value." },
+        { ["--ads", "always"], "--ads takes 'sim', 'instant' or 'none', not 'always'." },
     };
 
     [Theory]

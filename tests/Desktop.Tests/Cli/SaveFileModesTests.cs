@@ -69,6 +69,8 @@ public class SaveFileModesTests
         { "{\"a\": 1, \"a\": 2}", "\"a\" appears twice" },
         { "{\"PlantData\": \"{broken\"}", "saved game that cannot be read" },
         { "{\"PlantData\": 5}", "saved game that cannot be read" },
+        { "{\"CoachingLessonsDone\": \"all\"}", "\"CoachingLessonsDone\" holds all" },
+        { "{\"CoachingLessonsDone\": -3}", "\"CoachingLessonsDone\" holds -3" },
     };
 
     [Theory]
@@ -160,6 +162,40 @@ public class SaveFileModesTests
     }
 
     [Fact]
+    public void A_store_that_cannot_be_written_is_played_read_only_and_left_as_it_is()
+    {
+        using var dir = new TempFolder();
+        string save = dir.File("save.db");
+        Assert.Equal(0, Run("--headless", "--seconds", "5", "--save", save, "--reset").Code);
+        var store = (SqliteKeyValueStore)SqliteKeyValueStore.Open(save, _ => { });
+        store.SetString("MoneyData", "{\"MoneyTotal\":777,\"MoneyCash1\":10,\"MoneyCash2\":-1}");
+        store.Save();
+        store.Dispose();
+        string before = Run("--print-save", save).Out;
+        // A folder where SQLite wants its shared index makes the file read-only even for root; the folder's
+        // own write bit does the same for everyone else.
+        Directory.CreateDirectory(save + "-shm");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var run = Run("--headless", "--seconds", "5", "--save", save);
+
+            Assert.Equal(0, run.Code);
+            Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("played without saving"));
+            using var summary = JsonDocument.Parse(run.Out);
+            Assert.False(summary.RootElement.GetProperty("saved").GetBoolean());
+            Assert.Equal(777, summary.RootElement.GetProperty("money").GetInt32());
+            var print = Run("--print-save", save);
+            Assert.Equal(0, print.Code);
+            Assert.Equal(before, print.Out);
+        }
+        finally
+        {
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
     public void Reset_starts_over_and_the_run_keeps_progress_otherwise()
     {
         using var dir = new TempFolder();
@@ -191,6 +227,26 @@ public class SaveFileModesTests
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal(3, first.RootElement.GetProperty("position").GetArrayLength());
         Assert.Contains(lines, l => l.Contains("\"path\":\"AllShopPlant\"") || l.Contains("\"path\": \"AllShopPlant\""));
+        Assert.Equal(before, Run("--print-save", save).Out);
+    }
+
+    [Fact]
+    public void The_scene_dump_shows_the_end_of_a_headless_or_replayed_run()
+    {
+        using var dir = new TempFolder();
+        string save = dir.File("save.db"), recording = dir.File("run.rec");
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--save", save).Code);
+        string before = Run("--print-save", save).Out;
+
+        var start = Run("--dump-scene", "--reset", "--seed", "5", "--save", save);
+        var played = Run("--dump-scene", "--headless", "--seconds", "20", "--bot", "--seed", "5", "--reset", "--save", save, "--record", recording);
+        var replayed = Run("--dump-scene", "--replay", recording, "--reset", "--save", save);
+
+        Assert.Equal((0, 0, 0), (start.Code, played.Code, replayed.Code));
+        Assert.NotEqual(start.Out, played.Out);
+        Assert.Equal(played.Out, replayed.Out);
+        Assert.All(played.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("{\"path\":", l));
+        Assert.Contains("\"gameSeconds\":20", played.Err);
         Assert.Equal(before, Run("--print-save", save).Out);
     }
 }

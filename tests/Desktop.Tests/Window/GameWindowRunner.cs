@@ -32,11 +32,15 @@ internal static class GameWindowRunner
 
     public static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(null, args);
 
-    /// <summary>As <see cref="Run"/>, with environment variables set for the game (a world stage, a HUD showcase).</summary>
-    public static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string>? env, params string[] args)
+    /// <summary>As <see cref="Run"/>, with <c>XDG_DATA_HOME</c> (where the player's own save lives) set to <paramref name="dataHome"/>.</summary>
+    public static (int Exit, string Out, string Err) RunWith(string? dataHome, params string[] args) =>
+        RunWithEnvironment(dataHome == null ? null : new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataHome }, args);
+
+    /// <summary>Runs the executable with extra environment variables (a showcase panel, say).</summary>
+    public static (int Exit, string Out, string Err) RunWithEnvironment(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (env != null) foreach (var (name, value) in env) psi.Environment[name] = value;
+        if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         if (HasDisplay || !OperatingSystem.IsLinux())
         {
             psi.FileName = "dotnet";

@@ -27,7 +27,7 @@ public class HouseRevealWindowTests : IDisposable
     {
         var path = Path.Combine(dir, $"reveal{frames}.png");
         var env = new Dictionary<string, string> { ["GREENGROCER_STAGE"] = "reveal" };
-        var (exit, _, err) = GameWindowRunner.RunWith(env, "--screenshot", path, "--frames", frames.ToString(), "--save", Path.Combine(dir, $"s{frames}.db"), "--reset", "--lang", "en");
+        var (exit, _, err) = GameWindowRunner.RunWithEnvironment(env, "--screenshot", path, "--frames", frames.ToString(), "--save", Path.Combine(dir, $"s{frames}.db"), "--reset", "--lang", "en");
         Assert.True(exit == 0, $"exit {exit}: {err}");
         return Raylib.LoadImage(path);
     }

@@ -34,15 +34,16 @@ public sealed class SpawningTests
         game.Buy(game.StandId(0, 1));
         game.Save.UnlockPlantLevel = 45; // no customer by the draw while someone is in the shop
         game.Manager.BeginCreateNpc();
-        var first = game.Manager.NpcCtrs[0];
         game.StepSeconds(9.2f);
         Assert.Single(game.Manager.NpcCtrs);
 
-        first.DoBack();
+        // The first may have finished its visit by now in a small shop; whoever is in the shop leaves.
+        var leaving = game.Manager.NpcCtrs[0];
+        leaving.DoBack();
         Assert.Empty(game.Manager.NpcCtrs);
         game.StepSeconds(3.1f);
         Assert.Single(game.Manager.NpcCtrs);
-        Assert.NotSame(first, game.Manager.NpcCtrs[0]);
+        Assert.NotSame(leaving, game.Manager.NpcCtrs[0]);
     }
 
     [Theory]

@@ -50,7 +50,8 @@ public sealed class GameHarness : IDisposable
     /// and before start-up, so draws made during start-up can be scripted.
     /// </summary>
     public static GameHarness Start(MemoryKeyValueStore? store = null, bool reset = false, long? wallTicks = null,
-        Action<GameRandom>? beforeBoot = null)
+        Action<GameRandom>? beforeBoot = null, IAdNetwork? ads = null, AdsMode adsMode = AdsMode.Sim,
+        PlatformKind platform = PlatformKind.Desktop)
     {
         store ??= new MemoryKeyValueStore();
         var wall = new ManualWallClock(wallTicks ?? DefaultWallTicks);
@@ -66,6 +67,9 @@ public sealed class GameHarness : IDisposable
             Input = input,
             Reset = reset,
             Log = log.Add,
+            Ads = adsMode,
+            Platform = platform,
+            Services = ads == null ? null : new SceneServices().With<IAdNetwork>(ads),
         });
         return new GameHarness(session, store, wall, random, input, log);
     }

@@ -164,6 +164,13 @@ public class ConfigTablesTests
         { "PlantLockData", PlantsWith(1, "FruitPerfab", ""), "Table 'PlantLockData', row 1: FruitPerfab is empty" },
         { "PlantLockData", PlantsWith(4, "NpcMaxCount", 0), "Table 'PlantLockData', row 4: NpcMaxCount is 0" },
         { "PlantLockData", PlantsWith(5, "Name", "Pear/Big"), "Table 'PlantLockData', row 5: Name 'Pear/Big' holds a '/'" },
+        // A free first stand is bought before anything is paid, so the first sale never starts.
+        { "PlantLockData", PlantsWith(1, "Plant1MoneyNeed", 0), "Table 'PlantLockData', row 1: the stand prices are 0, 40 and 50" },
+        // Level 10 is the last level spawning reads a cap for.
+        { "PlantLockData", PlantsWith(10, "NpcMaxCount", 0), "Table 'PlantLockData', row 10: NpcMaxCount is 0" },
+        { "PlantLockData", PlantsWith(2, "PlantType", 9), "Table 'PlantLockData', row 2: PlantType is 9" },
+        { "PlantLockData", PlantsWith(3, "PlantFriutType", 7), "Table 'PlantLockData', row 3: PlantFriutType is 7" },
+        { "PlantLockData", PlantsWith(3, "Id", 2), "Table 'PlantLockData', row 3: Id 2 is also used by row 2" },
         { "PlantLockData", PlantsWith(1, "FruitPrice", 5, kinds: 9), "Table 'PlantLockData': the table has 9 kinds; at least 10 are needed" },
         // A customer who fell draws its demand from [min, max): an empty range, or one that allows 0, has no draw.
         { "PlantLockData", PlantsWith(2, "NpcCompensateMin", 0), "Table 'PlantLockData', row 2: the compensation range is 0 to 29" },

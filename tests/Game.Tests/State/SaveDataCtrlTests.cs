@@ -199,10 +199,12 @@ public class SaveDataCtrlTests
         game.Save.DoSaveData();
         game.Save.DoSaveData();
         Assert.Contains("could not be saved", Assert.Single(reports));
+        Assert.False(game.Save.LastSaveReachedStore);
 
         store.FailSaves = false;
         game.Save.DoSaveData();
         Assert.Equal(1, store.Saves);
+        Assert.True(game.Save.LastSaveReachedStore);
         Assert.Equal(2, reports.Count);
     }
 

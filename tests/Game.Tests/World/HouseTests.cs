@@ -100,21 +100,23 @@ public sealed class HouseTests
         Assert.False(house.GameObject.Find("moneyNeed")!.ActiveSelf);
         Assert.InRange(home.LocalPosition.Y, -1f, -0.9f);
 
-        // Mid-rise the camera sits off the keeper's follow point; the follow itself still holds.
+        // Mid-rise the camera shakes and leans towards the plot on top of the keeper's follow, which still holds.
         var camera = CameraMove.Instance!;
         game.StepSeconds(1.5f);
         Assert.InRange(home.LocalPosition.Y, -0.6f, -0.4f);
         Assert.NotEqual(Vector3.Zero, camera.ShakeOffset);
-        Assert.Equal(keeper.GameObject.Position - camera.offset + camera.ShakeOffset, camera.GameObject.Position);
+        Assert.True(camera.FrameOffset.X < -1f, $"the view leans {camera.FrameOffset}");
+        Assert.Equal(keeper.GameObject.Position - camera.offset + camera.FrameOffset + camera.ShakeOffset, camera.GameObject.Position);
         Assert.False(keeper.IsCanTouchMove);
 
         game.StepSeconds(1.6f);
         Assert.Equal(0f, home.LocalPosition.Y, 3);
         Assert.True(keeper.IsCanTouchMove);
         Assert.Equal(line, keeper.ChatterText);
-        // The shake lasts 5 seconds and fades back to the plain follow.
-        game.StepSeconds(2.5f);
+        // The shake lasts 5 seconds and the lean a little longer; then the plain follow is back.
+        game.StepSeconds(3f);
         Assert.Equal(Vector3.Zero, camera.ShakeOffset);
+        Assert.Equal(Vector3.Zero, camera.FrameOffset);
     }
 
     [Fact]

@@ -130,10 +130,10 @@ public class SceneLayoutTests
         using var game = GameHarness.Start();
         game.StepFrames(1);
         // Out through the doors onto the street first.
-        game.Drag(new Vector2(-100, 0), 1.8f);
+        game.Drag(new Vector2(-100, 0), 1.1f);
         game.Drag(new Vector2(0, -100), 5f);
         Assert.True(game.Keeper.Position.Z < -1, $"still inside at {game.Keeper.Position}");
-        if (dz > 0) game.Drag(new Vector2(-100, 0), 6f); // over to the house road
+        if (dz > 0) game.Drag(new Vector2(-100, 0), 4.4f); // over to the house road
         game.Drag(new Vector2(100 * dx, 100 * dz), 60f);
 
         var at = game.Keeper.Position;

@@ -1,0 +1,106 @@
+using Greengrocer.Desktop.Rendering;
+using Greengrocer.Desktop.Text;
+using Greengrocer.Desktop.Ui;
+using Greengrocer.Engine;
+using Greengrocer.Game;
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Window;
+
+/// <summary>
+/// One game in the window: the session with its input, and the renderers that draw it. <see cref="DrawFrame"/>
+/// is the one drawing path of every window mode; whatever draws over the game goes there.
+/// </summary>
+public sealed class WindowGame : IDisposable
+{
+    private readonly ModelCache models;
+    private readonly GameFont font;
+
+    public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log)
+    {
+        Session = session;
+        Input = input;
+        this.font = font;
+        models = new ModelCache(log);
+        models.WarmUp();
+        World = new SceneRenderer(models);
+        Ui = new UiRenderer(font, World);
+        Onboarding = new OnboardingOverlay(font, World);
+        Root = UIRoot.Of(session.Scene);
+        coach = session.Scene.FindComponent<FirstStartCoach>();
+    }
+
+    private readonly FirstStartCoach? coach;
+    private readonly PortraitColumn column = new();
+
+    /// <summary>The coaching, feedback, stick and demo banner drawn around the HUD.</summary>
+    public OnboardingOverlay Onboarding { get; }
+
+    /// <summary>Where the game's picture starts in the window (the fullscreen column's left edge).</summary>
+    public System.Numerics.Vector2 ScreenOffset => column.Offset;
+
+    /// <summary>Switches between the window and borderless fullscreen, where the game stays a centred portrait column.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        column.Active = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Attract mode plays: the coaching rests (nothing is learnt from the bot) and the demo banner shows.</summary>
+    public void SetDemo(bool demo)
+    {
+        Onboarding.Demo = demo;
+        if (coach != null) coach.Paused = demo;
+    }
+
+    public GameSession Session { get; }
+    public InputState Input { get; }
+    public SceneRenderer World { get; }
+    public UiRenderer Ui { get; }
+    public UIRoot Root { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    /// <summary>Milliseconds from the host's start to the end of the first frame; negative until then.</summary>
+    public double StartupMs { get; set; } = -1;
+
+    /// <summary>Takes the window's size for this frame.</summary>
+    public void BeginFrame()
+    {
+        column.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Width = column.Width;
+        Height = column.Height;
+        Root = UIRoot.Of(Session.Scene);
+        Root.SetScreenSize(Width, Height);
+    }
+
+    /// <summary>
+    /// Lets a screen over the game (the compliance kit's card) take the frame's input first; true while it is up,
+    /// and then nothing reaches the HUD or the steering. <paramref name="readPointer"/> is false for runs nobody plays.
+    /// </summary>
+    public bool OverlayTakesInput(bool readPointer) =>
+        Ui.Compliance.TakeInput(Session.Scene, Root, Input, readPointer) || AdvertScreen.TakeInput(Session.Scene, Input, readPointer);
+
+    /// <summary>Draws the world and then the HUD over it; returns the milliseconds of <paramref name="clock"/> at the end of each pass.</summary>
+    public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
+    {
+        Raylib.ClearBackground(Color.SkyBlue);
+        column.Begin();
+        if (column.OffsetX > 0) Raylib.ClearBackground(Color.SkyBlue);
+        World.Draw(Session.Scene, Width, Height, dt);
+        double worldDone = clock.Elapsed.TotalMilliseconds;
+        Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
+        Ui.Draw(Session.Scene, Root, Width, Height);
+        Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
+        AdvertScreen.Draw(Session.Scene, font, Width, Height);
+        column.Present();
+        return (worldDone, clock.Elapsed.TotalMilliseconds);
+    }
+
+    public void Dispose()
+    {
+        column.Dispose();
+        Ui.Dispose();
+        World.Dispose();
+        models.Dispose();
+    }
+}

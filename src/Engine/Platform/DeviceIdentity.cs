@@ -1,0 +1,109 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Greengrocer.Engine;
+
+/// <summary>
+/// The device's unique identifier: 32 lower-case hexadecimal characters, the same at every start on one
+/// machine. On Linux it is derived from the machine id, keyed with the game's own salt so the raw machine id
+/// never leaves this class; without a usable machine id a random identifier is made once and kept in a
+/// file of the store's folder. Without a folder the random identifier lasts for this run only.
+/// </summary>
+public sealed class DeviceIdentity
+{
+    /// <summary>The game's salt for the machine id (a setting; changing it changes every device's identifier).</summary>
+    public const string DefaultSalt = "greengrocer-device-identity-1";
+    public const string FallbackFileName = "device-id";
+    public static readonly IReadOnlyList<string> LinuxMachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
+    private const int IdentifierBytes = 16;
+
+    private readonly string? fallbackFolder;
+    private readonly string salt;
+    private readonly IReadOnlyList<string> machineIdFiles;
+    private string? identifier;
+
+    /// <param name="fallbackFolder">Where the random identifier is kept when there is no machine id (the store's folder).</param>
+    /// <param name="machineIdFiles">The machine id files to try in order; by default the Linux ones, none elsewhere.</param>
+    public DeviceIdentity(string? fallbackFolder, string salt = DefaultSalt, IReadOnlyList<string>? machineIdFiles = null)
+    {
+        this.fallbackFolder = fallbackFolder;
+        this.salt = salt;
+        this.machineIdFiles = machineIdFiles ?? (OperatingSystem.IsLinux() ? LinuxMachineIdFiles : []);
+    }
+
+    /// <summary>The identifier, worked out on first use and then kept.</summary>
+    public string UniqueIdentifier => identifier ??= FromMachineId() ?? FromFallbackFile();
+
+    private string? FromMachineId()
+    {
+        foreach (var path in machineIdFiles)
+        {
+            string? machineId = ReadMachineId(path);
+            if (machineId == null) continue;
+            using var hmac = new HMACSHA256(Encoding.UTF8.GetBytes(salt));
+            byte[] digest = hmac.ComputeHash(Encoding.ASCII.GetBytes(machineId));
+            return Convert.ToHexStringLower(digest, 0, IdentifierBytes);
+        }
+        return null;
+    }
+
+    // A machine id is 32 hexadecimal characters on one line; an empty or "uninitialized" file does not count.
+    private static string? ReadMachineId(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            string text = File.ReadAllText(path).Trim().ToLowerInvariant();
+            return IsHex(text, 32) ? text : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string FromFallbackFile()
+    {
+        string? path = fallbackFolder == null ? null : Path.Combine(fallbackFolder, FallbackFileName);
+        if (path != null)
+        {
+            try
+            {
+                if (File.Exists(path))
+                {
+                    string kept = File.ReadAllText(path).Trim();
+                    if (IsHex(kept, IdentifierBytes * 2)) return kept;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+
+        string fresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdentifierBytes));
+        if (path != null) TryKeep(path, fresh);
+        return fresh;
+    }
+
+    // Written beside and moved into place, so a half-written file never becomes the identifier.
+    private static void TryKeep(string path, string value)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temp, value + "\n");
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static bool IsHex(string text, int length)
+    {
+        if (text.Length != length) return false;
+        foreach (char c in text)
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        return true;
+    }
+}

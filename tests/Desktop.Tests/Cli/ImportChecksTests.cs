@@ -1,0 +1,118 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Greengrocer.Desktop.Tests.Cli;
+
+/// <summary>
+/// Imports that would break or hang the game, or store something other than the file holds, are refused in
+/// one line and change nothing; what the game treats as a first start is let in.
+/// </summary>
+[Collection(GameSessionsCollection.Name)]
+public class ImportChecksTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    /// <summary>A store after a short played run, exported as --print-save writes it.</summary>
+    private static JsonObject PlayedExport(TempFolder dir)
+    {
+        string save = dir.File("played.db");
+        Assert.Equal(0, Run("--headless", "--seconds", "30", "--bot", "--seed", "4", "--save", save).Code);
+        return JsonNode.Parse(Run("--print-save", save).Out)!.AsObject();
+    }
+
+    private static void SetRecord(JsonObject export, string key, Action<JsonObject> change)
+    {
+        var map = JsonNode.Parse((string)export[key]!)!.AsObject();
+        change(map);
+        export[key] = map.ToJsonString();
+    }
+
+    private static Action<JsonObject> Stand(string field, JsonNode value) =>
+        e => SetRecord(e, "PlantData", m => m["Apple1"]![field] = value);
+
+    public static TheoryData<string, Action<JsonObject>, string> RefusedChanges => new()
+    {
+        { "lowest level", e => e["UnlockPlantLevel"] = int.MinValue, "\"UnlockPlantLevel\": -2147483648 is out of range" },
+        { "level 0", e => e["UnlockPlantLevel"] = 0, "\"UnlockPlantLevel\"" },
+        { "level past the last kind", e => e["UnlockPlantLevel"] = 14, "from 1 to 13" },
+        { "boost kind 40", e => e["CurrSelectAdditionType"] = 40, "\"CurrSelectAdditionType\"" },
+        { "boost kind -2", e => e["CurrSelectAdditionType"] = -2, "from -1 to 39" },
+        { "negative boost time", e => e["CurrAdditionSumTime"] = -5, "\"CurrAdditionSumTime\"" },
+        { "language 2", e => e["LanguageData"] = 2, "\"LanguageData\"" },
+        { "negative money", e => SetRecord(e, "MoneyData", m => m["MoneyTotal"] = -1), "MoneyTotal is -1" },
+        { "money past the ceiling", e => SetRecord(e, "MoneyData", m => m["MoneyCash1"] = 2_000_000_000), "MoneyCash1 is 2000000000" },
+        { "stand state 9", Stand("PlantState", 9), "stand 'Apple1' PlantState is 9" },
+        { "negative fill", Stand("FillMoney", -3), "stand 'Apple1' FillMoney" },
+        { "fruit state 7", Stand("FriutState", new JsonArray(7, 3, 3)), "FriutState is 7" },
+        { "customer place 3", Stand("NpcPosState", new JsonArray(0, 3, 0)), "NpcPosState is 3" },
+        { "house state 0", e => SetRecord(e, "HouseData", m => m["HouseCottage"]!["HouseState"] = 0), "house 'HouseCottage' HouseState" },
+        { "negative stock", e => SetRecord(e, "PlantNeedResourcesData", m => m["ShowerSupply"]!["CurrentResourcesCount"] = -1), "CurrentResourcesCount is -1" },
+        { "unknown stand", e => SetRecord(e, "PlantData", m => m["Mango1"] = m["Apple1"]!.DeepClone()), "the tables do not know: PlantData: Mango1" },
+        { "unknown house", e => SetRecord(e, "HouseData", m => m["HouseCastle"] = m["HouseCottage"]!.DeepClone()), "HouseData: HouseCastle" },
+        { "unknown station", e => SetRecord(e, "PlantNeedResourcesData", m => m["RainSupply"] = m["ShowerSupply"]!.DeepClone()), "PlantNeedResourcesData: RainSupply" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedChanges))]
+    public void An_import_out_of_what_the_game_reaches_is_refused_and_changes_nothing(string _, Action<JsonObject> change, string why)
+    {
+        using var dir = new TempFolder();
+        var export = PlayedExport(dir);
+        change(export);
+        AssertRefused(dir, Encoding.UTF8.GetBytes(export.ToJsonString()), why);
+    }
+
+    public static TheoryData<string, byte[], string> RefusedFiles => new()
+    {
+        { "unpaired surrogate in a key", Encoding.ASCII.GetBytes("{\"\\ud800\": 1}"), "unpaired surrogate" },
+        { "unpaired surrogate in a value", Encoding.ASCII.GetBytes("{\"a\": \"x\\udc00\"}"), "the value of \"a\" holds an unpaired surrogate" },
+        { "bytes that are not UTF-8", [.. "{\"a\": \""u8, 0xC3, 0x28, .. "\"}"u8], "is not UTF-8" },
+        { "latin-1 text", Encoding.Latin1.GetBytes("{\"caf\u00e9\": 1}"), "is not UTF-8" },
+        { "newline in a twice-used key", Encoding.ASCII.GetBytes("{\"a\\nb\": 1, \"a\\nb\": 2}"), "the key \"a\\nb\" appears twice" },
+        { "huge twice-used key", Encoding.ASCII.GetBytes($"{{\"{new string('k', 1_000_000)}\": 1, \"{new string('k', 1_000_000)}\": 2}}"), "appears twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void A_file_that_is_not_clean_text_is_refused_in_one_short_line(string _, byte[] content, string why)
+    {
+        using var dir = new TempFolder();
+        AssertRefused(dir, content, why);
+    }
+
+    private static void AssertRefused(TempFolder dir, byte[] content, string why)
+    {
+        string save = dir.File("save.db"), json = dir.File("in.json");
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--save", save).Code);
+        string before = Run("--print-save", save).Out;
+        File.WriteAllBytes(json, content);
+
+        var import = Run("--import-save", json, "--save", save);
+
+        Assert.Equal(1, import.Code);
+        Assert.StartsWith("Nothing was imported:", import.Err);
+        Assert.Contains(why, import.Err);
+        Assert.Single(import.Err.TrimEnd().Split('\n'));
+        Assert.True(import.Err.Length < 400, $"the refusal is {import.Err.Length} characters long");
+        Assert.Equal(before, Run("--print-save", save).Out);
+    }
+
+    [Fact]
+    public void An_empty_saved_game_is_let_in_and_starts_a_new_game()
+    {
+        using var dir = new TempFolder();
+        string save = dir.File("save.db"), json = dir.File("in.json");
+        File.WriteAllText(json, "{\"PlantData\": \"\", \"LanguageData\": 1}");
+
+        Assert.Equal(0, Run("--import-save", json, "--save", save).Code);
+        var run = Run("--headless", "--seconds", "1", "--save", save);
+        Assert.Equal(0, run.Code);
+        Assert.Contains("\"level\":1", run.Out);
+    }
+}

@@ -1,0 +1,87 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Engine.Tests.Platform;
+
+public sealed class DeviceIdentityTests : IDisposable
+{
+    private const string MachineId = "0123456789abcdef0123456789abcdef";
+    private readonly string folder = Directory.CreateTempSubdirectory("gg-device-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private string WriteFile(string name, string text)
+    {
+        string path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static bool IsIdentifier(string id) => id.Length == 32 && id.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');
+
+    [Fact]
+    public void A_machine_id_gives_a_salted_identifier_that_never_shows_the_raw_id_and_writes_nothing()
+    {
+        string machine = WriteFile("machine-id", MachineId + "\n");
+        string store = Path.Combine(folder, "store");
+        string id = new DeviceIdentity(store, machineIdFiles: [machine]).UniqueIdentifier;
+
+        Assert.True(IsIdentifier(id));
+        Assert.NotEqual(MachineId, id);
+        Assert.Equal(id, new DeviceIdentity(store, machineIdFiles: [machine]).UniqueIdentifier);
+        Assert.NotEqual(id, new DeviceIdentity(store, salt: "another game", machineIdFiles: [machine]).UniqueIdentifier);
+        Assert.False(Directory.Exists(store));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("uninitialized\n")]
+    [InlineData("not a machine id at all, far too long to be one")]
+    public void An_unusable_first_file_falls_through_to_the_next(string firstText)
+    {
+        string first = WriteFile("etc-machine-id", firstText);
+        string second = WriteFile("dbus-machine-id", MachineId.ToUpperInvariant());
+        string id = new DeviceIdentity(folder, machineIdFiles: [first, Path.Combine(folder, "missing"), second]).UniqueIdentifier;
+        Assert.Equal(new DeviceIdentity(folder, machineIdFiles: [second]).UniqueIdentifier, id);
+        Assert.False(File.Exists(Path.Combine(folder, DeviceIdentity.FallbackFileName)));
+    }
+
+    [Fact]
+    public void Without_a_machine_id_a_random_identifier_is_kept_in_the_store_folder()
+    {
+        string store = Path.Combine(folder, "store");
+        string id = new DeviceIdentity(store, machineIdFiles: []).UniqueIdentifier;
+
+        Assert.True(IsIdentifier(id));
+        Assert.Equal(id, File.ReadAllText(Path.Combine(store, DeviceIdentity.FallbackFileName)).Trim());
+        Assert.Equal(id, new DeviceIdentity(store, machineIdFiles: []).UniqueIdentifier);
+        Assert.NotEqual(id, new DeviceIdentity(Path.Combine(folder, "other"), machineIdFiles: []).UniqueIdentifier);
+    }
+
+    [Fact]
+    public void A_damaged_kept_file_is_replaced_and_an_unwritable_folder_still_gives_an_identifier()
+    {
+        WriteFile(DeviceIdentity.FallbackFileName, "garbage");
+        string id = new DeviceIdentity(folder, machineIdFiles: []).UniqueIdentifier;
+        Assert.True(IsIdentifier(id));
+        Assert.Equal(id, new DeviceIdentity(folder, machineIdFiles: []).UniqueIdentifier);
+
+        // A file where the folder should be: nothing can be kept, but the game still gets an identifier.
+        string blocked = WriteFile("blocked", "x");
+        Assert.True(IsIdentifier(new DeviceIdentity(blocked, machineIdFiles: []).UniqueIdentifier));
+        Assert.True(IsIdentifier(new DeviceIdentity(null, machineIdFiles: []).UniqueIdentifier));
+    }
+
+    [Fact]
+    public void On_this_machine_the_identifier_is_stable_across_starts()
+    {
+        string a = new DeviceIdentity(folder).UniqueIdentifier;
+        string b = new DeviceIdentity(folder).UniqueIdentifier;
+        Assert.True(IsIdentifier(a));
+        Assert.Equal(a, b);
+        foreach (var path in DeviceIdentity.LinuxMachineIdFiles)
+            if (File.Exists(path)) Assert.DoesNotContain(File.ReadAllText(path).Trim(), a);
+    }
+}
