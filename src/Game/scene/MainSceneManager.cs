@@ -139,6 +139,9 @@ public sealed partial class MainSceneManager : Component
         }
 
         CatchUpLevelRise(save);
+        // A game saved between a house's last payment and the end of its reveal never ran the check that
+        // puts the houses depending on it on sale; it is made up here.
+        CheckHouseObjUnlock();
 
         if (save.CurrSelectAdditionType > 0)
         {
