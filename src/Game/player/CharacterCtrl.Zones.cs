@@ -86,15 +86,6 @@ public sealed partial class CharacterCtrl
     /// <summary>Takes one unit from the station of the zone when the stack is empty or of the station's kind.</summary>
     public void getResourcesObjs(GameObject zone) => ResourcesDataZone.TakeUnit(this, zone);
 
-    /// <summary>The pooled object the keeper carries for a supply kind.</summary>
-    public static string? CarriedTemplate(ResourcesType kind) => kind switch
-    {
-        ResourcesType.ShowerType => "ShowerRoleTake",
-        ResourcesType.ChemicalType => "ChemicalRoleTake",
-        ResourcesType.InsecticideType => "InsecticideRoleTake",
-        _ => null,
-    };
-
     /// <summary>Opens the compensation offer for a customer lying dizzy.</summary>
     public void compensateNpc(NpcCtr npcCtr) => MainSceneManager.Instance?.ShowCompensate(npcCtr);
 

@@ -20,7 +20,7 @@ public sealed class ResourcesDataZone : KeeperZone
             bool got = station.GetResourcesData();
             // The ring fills again from empty before the next unit.
             keeper.time = 0;
-            string? template = CharacterCtrl.CarriedTemplate(keeper.HoldDatasType);
+            string? template = SupplyObjects.CarriedTemplate(keeper.HoldDatasType);
             if (got && template != null)
             {
                 var item = GameObjectPool.Instance!.GetObjectFromPool(template);
