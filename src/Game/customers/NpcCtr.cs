@@ -200,9 +200,7 @@ public sealed partial class NpcCtr : Component
 
     private void DoMoveToPay()
     {
-        bool register2Open = SaveDataCtrl.Instance!.MoneyData.MoneyCash2 != -1;
-        bool evenKind = plantDataClassify!.Id % 2 == 0;
-        CurrCashRegisterCtrl = register2Open && evenKind && cashRegisterObj2 != null ? cashRegisterObj2 : cashRegisterObj1;
+        CurrCashRegisterCtrl = RegisterChoice.For(plantDataClassify!.Id, cashRegisterObj1, cashRegisterObj2);
         ResetObjPos(CurrCashRegisterCtrl!.AddNpcQueue(this));
     }
 
