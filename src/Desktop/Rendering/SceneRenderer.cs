@@ -21,6 +21,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ShadowSpot> shadows = new();
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
+    // Software GL rasterises only what it has been handed at a flush, on its own threads, and until the swap
+    // this thread would sit idle. Handed over in pieces, the frame is rasterised while the next piece is shaded
+    // and binned here. A hundred draws a piece measured best: smaller pieces cost more per piece.
+    private const int DrawsPerFlush = 100;
+    private int drawsSinceFlush;
     private Matrix4x4 viewProjection;
     private float edgeReachX, edgeReachY;
     private float frameDelta;
@@ -81,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
 
+        Flush();
         // The ground goes after everything standing on it, so the pixels those cover fail the depth test
         // early instead of being shaded twice.
         for (int i = 0; i < ground.Count; i++)
@@ -92,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         Rlgl.EnableColorBlend();
+        Flush();
         DrawShadows();
         // Glass shows from both sides, mirrored wings included.
         Rlgl.DisableBackfaceCulling();
@@ -104,8 +111,15 @@ public sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         Rlgl.EnableBackfaceCulling();
+        Flush();
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
+    }
+
+    private void Flush()
+    {
+        drawsSinceFlush = 0;
+        GlFlush.Submit();
     }
 
     private const double WorldNearPlane = 1.0, WorldFarPlane = 400.0;
@@ -199,6 +213,7 @@ public sealed class SceneRenderer : IDisposable
             shader.SetPattern((int)group.Pattern);
             shader.Draw(group.Mesh, m);
             DrawCalls++;
+            if (++drawsSinceFlush >= DrawsPerFlush) Flush();
         }
         if (mirrored) Rlgl.EnableBackfaceCulling();
         DrawnObjects++;
