@@ -34,6 +34,9 @@ public sealed class OnboardingOverlay
     /// <summary>True while attract mode plays: the coaching rests and the demo banner shows.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>Where the demo banner was last drawn, or null when it is not shown.</summary>
+    public Rectangle? DemoBanner { get; private set; }
+
     /// <summary>The coaching of the scene last drawn (null before the first frame).</summary>
     public FirstStartCoach? Coach => coach;
 
@@ -79,6 +82,7 @@ public sealed class OnboardingOverlay
         if (caption && coach != null) DrawCaption(view, coach, k, english);
         DrawStick(s, k);
         if (coach != null && coach.Guide == CoachGuide.DragHint) DrawDragHint(width, height, k, english);
+        DemoBanner = null;
         if (Demo) DrawDemoBanner(root, width, height, k, english);
     }
 
@@ -193,6 +197,7 @@ public sealed class OnboardingOverlay
         float w = font.MeasureWidth(text, size) + 80 * k, h = font.LineHeight(size) + 20 * k;
         float y = ClearOfButtons(root, k, width / 2f - w / 2, w, height - h - 60 * k, h, height);
         var box = new Rectangle(width / 2f - w / 2, y, w, h);
+        DemoBanner = box;
         byte pulse = (byte)(200 + 55 * (0.5f + 0.5f * MathF.Sin(time * 3f)));
         Raylib.DrawRectangleRounded(box, 0.5f, 10, PanelColor);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 10, 3 * k, new Color((byte)255, (byte)213, (byte)79, pulse));

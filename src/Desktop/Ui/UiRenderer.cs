@@ -57,6 +57,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The compliance kit's cards, drawn over everything else.</summary>
     public ComplianceScreen Compliance { get; }
 
+    /// <summary>A screen rectangle drawn over the HUD by someone else (the demo banner): world widgets keep out of it.</summary>
+    public Rectangle? KeepClear { get; set; }
+
     /// <summary>How many world panels were drawn in the last frame.</summary>
     public int PanelsDrawn { get; private set; }
 
@@ -99,6 +102,7 @@ public sealed class UiRenderer : IDisposable
         layout.Begin(screenWidth, screenHeight, 4 * widgetScale);
         float k = root.ContentScale;
         for (int i = 0; i < root.ChildCount; i++) AddHudRects(root.GetChildAt(i), Vector2.Zero, k, root, depth: 0);
+        if (KeepClear is { } clear) layout.AddHud(new ScreenRect(clear.X, clear.Y, clear.Width, clear.Height));
         if (keeper == null || keeper.IsDestroyed) keeper = scene.FindWithTag("Player");
         if (keeper != null && keeper.ActiveInHierarchy)
         {
@@ -300,6 +304,19 @@ public sealed class UiRenderer : IDisposable
         var outline = field.OutlineColor != 0 ? UiColors.From(field.OutlineColor, alpha, grayed) : default;
         float laidSize = size * ky;
         if (laidSize < 3 || lines.Count == 0) return;
+        if (laidSize < minTextPixels && field.Wrap && field.Width > 0)
+        {
+            // Wrapped text raised to the floor is wrapped again at that size, so its lines stay inside the
+            // box (grown about the anchor they ran into the button beside them).
+            float authored = field.FontSize;
+            var autoSize = field.AutoSize;
+            field.FontSize = minTextPixels / ky;
+            field.AutoSize = TextAutoSize.None;
+            size = TextLayout.Layout(field, font, lines);
+            field.FontSize = authored;
+            field.AutoSize = autoSize;
+            laidSize = size * ky;
+        }
         // Small windows would shrink text past reading: keep the floor and grow each line about its anchor.
         float grow = laidSize < minTextPixels ? minTextPixels / laidSize : 1f;
         float drawSize = laidSize * grow;
