@@ -91,7 +91,10 @@ public sealed class UiRenderer : IDisposable
             float w = font.MeasureWidth(label.Text, size);
             var at = new Vector2(screen.X - w / 2, screen.Y - font.LineHeight(size) / 2);
             // A sign half under the HUD would peek out round its panels; the HUD wins.
-            if (layout.HitsHud(new ScreenRect(at.X, at.Y, w, font.LineHeight(size)))) continue;
+            var rect = new ScreenRect(at.X, at.Y, w, font.LineHeight(size));
+            if (layout.HitsHud(rect)) continue;
+            // A price is what a newcomer looks for: bubbles and signs step aside for it.
+            layout.Reserve(rect);
             font.DrawLine(label.Text, at, size, UiColors.From(label.Color), UiColors.From(label.OutlineColor), MathF.Max(1, size * 0.07f));
         }
     }
