@@ -34,6 +34,9 @@ public sealed class OnboardingOverlay
     /// <summary>True while attract mode plays: the coaching rests and the demo banner shows.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>The keeper with his own bubble and rings on screen this frame (from the widget layout); the caption keeps out of it.</summary>
+    public Rectangle? KeeperArea { get; set; }
+
     /// <summary>Where the demo banner was last drawn, or null when it is not shown.</summary>
     public Rectangle? DemoBanner { get; private set; }
 
@@ -171,18 +174,28 @@ public sealed class OnboardingOverlay
         float y = Math.Clamp(at.Y - h + bob, top, bottom);
         if (KeeperOnScreen(view, 6 * k) is { } body && Raylib.CheckCollisionRecs(body, new Rectangle(x, y, w, h)))
         {
-            // The card never hides the keeper: above his head, or under his feet when the HUD is in the way.
-            float above = body.Y - h + bob;
-            y = above >= top ? above : Math.Min(body.Y + body.Height - bob, bottom);
+            // The card never hides the keeper nor what he says: beside him at the same height (the side with
+            // more room first), else above it all, else under his feet.
+            float left = body.X - w, right = body.X + body.Width, edge = 8 * k;
+            bool leftFirst = body.X + body.Width / 2 > view.Width / 2f;
+            float first = leftFirst ? left : right, second = leftFirst ? right : left;
+            if (first >= edge && first + w <= view.Width - edge) x = first;
+            else if (second >= edge && second + w <= view.Width - edge) x = second;
+            else
+            {
+                float above = body.Y - h + bob;
+                y = above >= top ? above : Math.Min(body.Y + body.Height - bob, bottom);
+            }
         }
         var box = new Rectangle(x, y, w, h);
         Raylib.DrawRectangleRounded(box, 0.5f, 10, PanelColor);
         font.DrawLine(text, new Vector2(x + 18 * k, y + 8 * k), size, Color.White, new Color(62, 39, 35, 255), 2 * k);
     }
 
-    // The keeper's outline on screen, feet to head, widened by a margin.
+    // The keeper's outline on screen, feet to head (with his own bubble when the layout gave one), widened by a margin.
     private Rectangle? KeeperOnScreen(in WorldProjection view, float margin)
     {
+        if (KeeperArea is { } area) return new Rectangle(area.X - margin, area.Y - margin, area.Width + 2 * margin, area.Height + 2 * margin);
         if (keeper == null || keeper.GameObject.IsDestroyed || !keeper.GameObject.ActiveInHierarchy) return null;
         var feet = keeper.GameObject.Position;
         if (!view.Project(feet, out var foot, out float pixelsPerUnit) || !view.Project(feet + new Vector3(0, 1.75f, 0), out var head)) return null;

@@ -91,6 +91,7 @@ public sealed class WindowGame : IDisposable
         Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
         Ui.KeepClear = Onboarding.DemoBanner;
         Ui.Draw(Session.Scene, Root, Width, Height);
+        Onboarding.KeeperArea = Ui.KeeperArea;
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
         AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();
