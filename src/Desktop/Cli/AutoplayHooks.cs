@@ -194,6 +194,7 @@ public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHe
         summary.CustomersServed = stats.CustomersServed;
         summary.StandsBought = stats.StandsBought;
         summary.LevelTimes = stats.LevelTimes;
+        summary.HouseTimes = stats.HouseTimes;
         if (reportPath == null) return;
         if (report.Rows.Count == 0 || report.Rows[^1].GameSeconds < summary.GameSeconds - 1e-6) report.Rows.Add(report.Sample(summary.GameSeconds));
         report.Write(reportPath);

@@ -94,10 +94,7 @@ public static class CommandLine
                     break;
                 case "--bench-frames":
                     SetMode(RunMode.BenchFrames, name);
-                    string scenario = OptionalValue() ?? "first";
-                    if (scenario is not ("first" or "late"))
-                        throw new CommandLineException($"--bench-frames takes 'first' or 'late', not '{scenario}'.");
-                    options.BenchScenario = scenario;
+                    options.BenchScenario = Choose(name, OptionalValue() ?? "first", ("first", "first"), ("late", "late"));
                     break;
                 case "--print-save":
                     SetMode(RunMode.PrintSave, name);
@@ -130,8 +127,7 @@ public static class CommandLine
                     options.Frames = ParseInt(name, Value(), 1, 10_000_000);
                     break;
                 case "--lang":
-                    string lang = Value();
-                    options.Lang = lang is "zh" or "en" ? lang : throw new CommandLineException($"--lang takes 'zh' or 'en', not '{lang}'.");
+                    options.Lang = Choose(name, Value(), ("zh", "zh"), ("en", "en"));
                     break;
                 case "--width":
                     options.WindowWidth = ParseInt(name, Value(), 200, 8192);
@@ -144,33 +140,16 @@ public static class CommandLine
                     options.Bot = true;
                     break;
                 case "--ads":
-                    string ads = Value();
-                    options.Ads = ads switch
-                    {
-                        "sim" => Greengrocer.Engine.AdsMode.Sim,
-                        "instant" => Greengrocer.Engine.AdsMode.Instant,
-                        "none" => Greengrocer.Engine.AdsMode.None,
-                        _ => throw new CommandLineException($"--ads takes 'sim', 'instant' or 'none', not '{ads}'."),
-                    };
+                    options.Ads = Choose(name, Value(),
+                        ("sim", Greengrocer.Engine.AdsMode.Sim), ("instant", Greengrocer.Engine.AdsMode.Instant), ("none", Greengrocer.Engine.AdsMode.None));
                     break;
                 case "--platform":
-                    string platform = Value();
-                    options.Platform = platform switch
-                    {
-                        "desktop" => Greengrocer.Engine.PlatformKind.Desktop,
-                        "android" => Greengrocer.Engine.PlatformKind.Android,
-                        _ => throw new CommandLineException($"--platform takes 'desktop' or 'android', not '{platform}'."),
-                    };
+                    options.Platform = Choose(name, Value(),
+                        ("desktop", Greengrocer.Engine.PlatformKind.Desktop), ("android", Greengrocer.Engine.PlatformKind.Android));
                     break;
                 case "--kit-answer":
-                    string answer = Value();
-                    options.KitAnswer = answer switch
-                    {
-                        "adult" => Greengrocer.Engine.KitAnswer.Adult,
-                        "minor" => Greengrocer.Engine.KitAnswer.Minor,
-                        "offline" => Greengrocer.Engine.KitAnswer.Offline,
-                        _ => throw new CommandLineException($"--kit-answer takes 'adult', 'minor' or 'offline', not '{answer}'."),
-                    };
+                    options.KitAnswer = Choose(name, Value(),
+                        ("adult", Greengrocer.Engine.KitAnswer.Adult), ("minor", Greengrocer.Engine.KitAnswer.Minor), ("offline", Greengrocer.Engine.KitAnswer.Offline));
                     break;
                 case "--report":
                     options.ReportPath = Value();
@@ -182,7 +161,7 @@ public static class CommandLine
                     options.ReplayPath = Value();
                     break;
                 default:
-                    throw new CommandLineException(IsOption(arg) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
+                    throw new CommandLineException(IsOption(arg) ? $"Unknown option '{Quoted(name)}'." : $"Unexpected argument '{Quoted(arg)}'.");
             }
         }
         if (options.DumpScene) TakeDumpScene(options, modeFlag);
@@ -198,12 +177,25 @@ public static class CommandLine
         options.Mode = RunMode.DumpScene;
     }
 
+    // An option that takes one of a few words: the word's value, or a refusal listing the words.
+    private static T Choose<T>(string name, string text, params (string Word, T Value)[] choices)
+    {
+        foreach (var (word, value) in choices)
+            if (text == word) return value;
+        var words = choices.Select(c => $"'{c.Word}'").ToArray();
+        string list = words.Length == 1 ? words[0] : string.Join(", ", words[..^1]) + " or " + words[^1];
+        throw new CommandLineException($"{name} takes {list}, not '{Quoted(text)}'.");
+    }
+
+    // What the player typed is echoed escaped and cut short, so a refusal stays one readable line.
+    private static string Quoted(string text) => Greengrocer.Game.MessageText.Quote(text);
+
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 
     private static int ParseInt(string name, string text, int min, int max)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-            throw new CommandLineException($"{name} takes a whole number, not '{text}'.");
+            throw new CommandLineException($"{name} takes a whole number, not '{Quoted(text)}'.");
         if (value < min || value > max)
             throw new CommandLineException($"{name} must be between {min} and {max}, not {value}.");
         return value;
@@ -212,8 +204,8 @@ public static class CommandLine
     private static double ParseSeconds(string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds))
-            throw new CommandLineException($"--seconds takes a number of seconds, not '{text}'.");
-        if (seconds <= 0) throw new CommandLineException($"--seconds must be above 0, not {text}.");
+            throw new CommandLineException($"--seconds takes a number of seconds, not '{Quoted(text)}'.");
+        if (seconds <= 0) throw new CommandLineException($"--seconds must be above 0, not {Quoted(text)}.");
         return seconds;
     }
 }

@@ -19,6 +19,8 @@ public sealed record HeadlessSummary(
     public int? StandsBought { get; set; }
     /// <summary>Level → game second it was reached (watched runs only).</summary>
     public IReadOnlyList<KeyValuePair<int, double>>? LevelTimes { get; set; }
+    /// <summary>House → game second it was bought, for houses bought during the run (watched runs only).</summary>
+    public IReadOnlyList<KeyValuePair<string, double>>? HouseTimes { get; set; }
 
     public string ToJson()
     {
@@ -40,6 +42,12 @@ public sealed record HeadlessSummary(
                 w.WriteStartObject("levelTimes");
                 foreach (var (reached, seconds) in LevelTimes)
                     w.WriteNumber(reached.ToString(System.Globalization.CultureInfo.InvariantCulture), Math.Round(seconds, 3));
+                w.WriteEndObject();
+            }
+            if (HouseTimes != null)
+            {
+                w.WriteStartObject("houseTimes");
+                foreach (var (house, seconds) in HouseTimes) w.WriteNumber(house, Math.Round(seconds, 3));
                 w.WriteEndObject();
             }
             w.WriteEndObject();

@@ -149,13 +149,20 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A smooth-shaded ellipsoid centred on <paramref name="centre"/> with the given half-sizes.</summary>
+    /// <remarks>
+    /// The poles and the seam share their vertices: a smooth surface has one normal there anyway, and the
+    /// rasteriser shades each vertex it is given, so duplicates only cost time.
+    /// </remarks>
     public void Ellipsoid(Vector3 centre, Vector3 radii, uint rgba, int rings = 6, int segments = 10)
     {
-        int start = Positions.Count;
-        for (int r = 0; r <= rings; r++)
+        rings = Math.Max(2, rings);
+        segments = Math.Max(3, segments);
+        int top = AddVertex(centre + new Vector3(0, radii.Y, 0), Vector3.UnitY, rgba);
+        int first = Positions.Count;
+        for (int r = 1; r < rings; r++)
         {
             float phi = MathF.PI * r / rings;
-            for (int s = 0; s <= segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 float theta = MathF.Tau * s / segments;
                 var unit = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
@@ -163,14 +170,19 @@ public sealed class MeshBuilder
                 AddVertex(centre + unit * radii, n, rgba);
             }
         }
-        int row = segments + 1;
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
+        int bottom = AddVertex(centre - new Vector3(0, radii.Y, 0), -Vector3.UnitY, rgba);
+        int Ring(int r, int s) => first + (r - 1) * segments + s % segments;
+        for (int s = 0; s < segments; s++)
+        {
+            Indices.Add(top); Indices.Add(Ring(1, s)); Indices.Add(Ring(1, s + 1));
+            for (int r = 1; r < rings - 1; r++)
             {
-                int a = start + r * row + s, b = a + 1, c = a + row, d = c + 1;
+                int a = Ring(r, s), b = Ring(r, s + 1), c = Ring(r + 1, s), d = Ring(r + 1, s + 1);
                 Indices.Add(a); Indices.Add(c); Indices.Add(b);
                 Indices.Add(b); Indices.Add(c); Indices.Add(d);
             }
+            Indices.Add(Ring(rings - 1, s)); Indices.Add(bottom); Indices.Add(Ring(rings - 1, s + 1));
+        }
     }
 
     public void Sphere(Vector3 centre, float radius, uint rgba, int rings = 6, int segments = 10)
@@ -179,6 +191,22 @@ public sealed class MeshBuilder
     /// <summary>A flat disc facing up, its centre colour fading to the rim colour (soft shadows, rings).</summary>
     public void Disc(Vector3 centre, float radius, uint centreRgba, uint rimRgba, int segments = 20, float innerRadius = 0)
     {
+        if (innerRadius <= 0)
+        {
+            // A full disc is a fan round one shared centre: the same look for half the vertices.
+            int centreIndex = AddVertex(centre, Vector3.UnitY, centreRgba);
+            int rim = Positions.Count;
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                AddVertex(centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius, Vector3.UnitY, rimRgba);
+            }
+            for (int i = 0; i < segments; i++)
+            {
+                Indices.Add(centreIndex); Indices.Add(rim + i); Indices.Add(rim + (i + 1) % segments);
+            }
+            return;
+        }
         int c0 = Positions.Count;
         for (int i = 0; i <= segments; i++)
         {

@@ -13,14 +13,17 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(name, ModelKind.Character);
         uint shirt = keeper ? 0xFFF6E8FF : 0xFFFFFFFF;
+        // A shop fills with customers, and the rasteriser shades every vertex: theirs are a little coarser
+        // round the body and limbs, and the face dots a few pixels across are plain octahedra.
+        int round = keeper ? 10 : 8, limb = keeper ? 8 : 6, dotRings = keeper ? 3 : 2, dot = keeper ? 6 : 4;
         foreach (var (role, x) in new[] { (PartRole.LegLeft, -0.11f), (PartRole.LegRight, 0.11f) })
         {
             var leg = m.Part(role.ToString(), role, new Vector3(x, HipY, 0)).Geometry;
-            leg.Ellipsoid(new Vector3(x, 0.27f, 0), new Vector3(0.095f, 0.22f, 0.1f), Trousers, 4, 8);
-            leg.Ellipsoid(new Vector3(x, 0.05f, 0.04f), new Vector3(0.085f, 0.05f, 0.13f), Shoe, 3, 8);
+            leg.Ellipsoid(new Vector3(x, 0.27f, 0), new Vector3(0.095f, 0.22f, 0.1f), Trousers, 4, limb);
+            leg.Ellipsoid(new Vector3(x, 0.05f, 0.04f), new Vector3(0.085f, 0.05f, 0.13f), Shoe, 3, limb);
         }
         var body = m.Part("body", PartRole.Body, new Vector3(0, HipY, 0), tintable: !keeper).Geometry;
-        body.Ellipsoid(new Vector3(0, 0.8f, 0), new Vector3(0.28f, 0.36f, 0.23f), shirt, 5, 10);
+        body.Ellipsoid(new Vector3(0, 0.8f, 0), new Vector3(0.28f, 0.36f, 0.23f), shirt, 5, round);
         var trim = m.Part("trim", PartRole.Body, new Vector3(0, HipY, 0)).Geometry;
         if (keeper)
         {
@@ -46,12 +49,12 @@ public static partial class ModelCatalog
             trim.Box(new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0.06f, 0.4f), 0x6B4F3AFF);
         }
         var head = m.Part("head", PartRole.Head, new Vector3(0, 1.12f, 0)).Geometry;
-        head.Sphere(new Vector3(0, 1.34f, 0), 0.21f, Skin, 5, 10);
-        head.Sphere(new Vector3(-0.07f, 1.37f, 0.19f), 0.028f, Dark, 3, 6);
-        head.Sphere(new Vector3(0.07f, 1.37f, 0.19f), 0.028f, Dark, 3, 6);
-        head.Ellipsoid(new Vector3(0, 1.29f, 0.195f), new Vector3(0.05f, 0.018f, 0.02f), 0xD9756AFF, 3, 6);
-        head.Ellipsoid(new Vector3(-0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, 3, 6);
-        head.Ellipsoid(new Vector3(0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, 3, 6);
+        head.Sphere(new Vector3(0, 1.34f, 0), 0.21f, Skin, 5, round);
+        head.Sphere(new Vector3(-0.07f, 1.37f, 0.19f), 0.028f, Dark, dotRings, dot);
+        head.Sphere(new Vector3(0.07f, 1.37f, 0.19f), 0.028f, Dark, dotRings, dot);
+        head.Ellipsoid(new Vector3(0, 1.29f, 0.195f), new Vector3(0.05f, 0.018f, 0.02f), 0xD9756AFF, dotRings, dot);
+        head.Ellipsoid(new Vector3(-0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, dotRings, dot);
+        head.Ellipsoid(new Vector3(0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, dotRings, dot);
         if (keeper)
         {
             head.Ellipsoid(new Vector3(0, 1.34f, -0.06f), new Vector3(0.2f, 0.17f, 0.17f), Hair, 4, 8);
@@ -60,14 +63,14 @@ public static partial class ModelCatalog
         }
         else
         {
-            head.Ellipsoid(new Vector3(0, 1.44f, -0.04f), new Vector3(0.22f, 0.14f, 0.2f), Hair, 4, 10);
+            head.Ellipsoid(new Vector3(0, 1.44f, -0.04f), new Vector3(0.22f, 0.14f, 0.2f), Hair, 4, round);
         }
         foreach (var (role, x) in new[] { (PartRole.ArmLeft, -0.3f), (PartRole.ArmRight, 0.3f) })
         {
             var arm = m.Part(role.ToString(), role, new Vector3(x, ShoulderY, 0), tintable: !keeper).Geometry;
-            arm.Ellipsoid(new Vector3(x * 1.08f, 0.8f, 0), new Vector3(0.075f, 0.22f, 0.08f), shirt, 4, 8);
+            arm.Ellipsoid(new Vector3(x * 1.08f, 0.8f, 0), new Vector3(0.075f, 0.22f, 0.08f), shirt, 4, limb);
             var hand = m.Part(role + "Hand", role, new Vector3(x, ShoulderY, 0)).Geometry;
-            hand.Sphere(new Vector3(x * 1.1f, 0.57f, 0), 0.065f, Skin, 3, 6);
+            hand.Sphere(new Vector3(x * 1.1f, 0.57f, 0), 0.065f, Skin, 3, limb - 1);
         }
         return m;
     }

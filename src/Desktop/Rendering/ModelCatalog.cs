@@ -64,6 +64,7 @@ public static partial class ModelCatalog
     static ModelCatalog()
     {
         foreach (var (name, build) in kindModels) builders[name] = build;
+        AddHouses();
     }
 
     /// <summary>Every model name the catalogue builds.</summary>

@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
     private Matrix4x4 viewProjection;
-    private float clipReachX = 4.5f, clipReachY = 4.5f;
+    private float edgeReachX, edgeReachY;
     private float frameDelta;
     private float time;
 
@@ -62,9 +62,8 @@ public sealed class SceneRenderer : IDisposable
         var proj = Rlgl.GetMatrixProjection();
         // raylib hands matrices over in its column-major layout; transpose into System.Numerics' row-vector form.
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
-        // How far a sphere's radius reaches in clip space across and up the screen.
-        clipReachX = MathF.Abs(proj.M11);
-        clipReachY = MathF.Abs(proj.M22);
+        edgeReachX = MathF.Sqrt(proj.M11 * proj.M11 + 1);
+        edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
         transparent.Clear();
         ground.Clear();
@@ -79,7 +78,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
 
         // The ground goes after everything standing on it, so the pixels those cover fail the depth test
-        // early instead of being shaded twice.
+        // early instead of being shaded twice. It is opaque and fills most of the screen, so it skips
+        // blending: reading back every pixel it covers is a good part of its cost.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < ground.Count; i++)
         {
             var d = ground[i];
@@ -88,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(d.Mesh, shader.Material, d.Transform);
             DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
         DrawShadows();
         // Glass shows from both sides, mirrored wings included.
         Rlgl.DisableBackfaceCulling();
@@ -113,7 +116,38 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Color SkyBottom = new(250, 236, 208, 255);
     private static readonly Vector3 Horizon = new(0.96f, 0.92f, 0.84f);
 
-    private static void DrawSky(int width, int height) => Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
+    // The fields reach past the far edge of the view, so the sky shows only above the horizon: a full-screen
+    // gradient under a ground that hides it is a whole screen of shading wasted on the rasteriser. The band
+    // above the horizon keeps the colours the full gradient has there.
+    private void DrawSky(int width, int height)
+    {
+        int rows = SkyRows(Camera.Forward, height);
+        if (rows <= 0) return;
+        float t = rows / (float)height;
+        var bottom = new Color(
+            (byte)(SkyTop.R + (SkyBottom.R - SkyTop.R) * t), (byte)(SkyTop.G + (SkyBottom.G - SkyTop.G) * t),
+            (byte)(SkyTop.B + (SkyBottom.B - SkyTop.B) * t), (byte)255);
+        Raylib.DrawRectangleGradientV(0, 0, width, rows, SkyTop, bottom);
+    }
+
+    /// <summary>
+    /// Screen rows from the top down to the horizon, for a camera looking along <paramref name="forward"/>
+    /// (game space) that never rolls; the whole height when the horizon cannot be placed.
+    /// </summary>
+    internal static int SkyRows(Vector3 forward, int height)
+    {
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (flat.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f) return height;
+        forward = Vector3.Normalize(forward);
+        float cosine = Vector3.Dot(Vector3.Normalize(flat), forward);
+        if (cosine <= 1e-3f) return height;
+        // The horizon lies as far above the middle of the view as the camera looks down.
+        float tangent = MathF.Sqrt(MathF.Max(0, 1 - cosine * cosine)) / cosine * MathF.Sign(-forward.Y);
+        float halfFov = MathF.Tan(CameraRig.FieldOfViewDegrees * MathF.PI / 360f);
+        float row = height * 0.5f * (1 - tangent / halfFov);
+        // A few rows of margin for rounding at the edge of the fog.
+        return Math.Clamp((int)MathF.Ceiling(row) + 2, 0, height);
+    }
 
     private void Walk(GameObject obj, Matrix4x4 parentWorld)
     {
@@ -186,7 +220,9 @@ public sealed class SceneRenderer : IDisposable
         float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale + 0.5f;
         var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
         if (clip.W < -radius) return false;
-        float wx = clip.W + radius * clipReachX, wy = clip.W + radius * clipReachY;
+        // A side plane of the view lies at x = ±w in clip space; a sphere of radius r reaches past it by up
+        // to r·√(p² + 1), p being the projection's scale on that axis.
+        float wx = clip.W + radius * edgeReachX, wy = clip.W + radius * edgeReachY;
         return clip.X > -wx && clip.X < wx && clip.Y > -wy && clip.Y < wy;
     }
 

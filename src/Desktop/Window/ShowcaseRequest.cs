@@ -4,10 +4,23 @@ using Greengrocer.Game;
 
 namespace Greengrocer.Desktop.Window;
 
-/// <summary>A look at one of the HUD's panels with sample content (<c>GREENGROCER_SHOWCASE</c>), for screenshots of the UI.</summary>
-public sealed class ShowcaseRequest(string? panel, Action<string> log)
+/// <summary>
+/// A look at one of the HUD's panels with sample content (<c>GREENGROCER_SHOWCASE</c>), or at one thing in the
+/// world such as litter, a dizzy customer or a house (<c>GREENGROCER_STAGE</c>), for screenshots.
+/// </summary>
+public sealed class ShowcaseRequest(string? panel, Action<string> log, string? stage = null)
 {
     private bool done;
+    private bool staged;
+
+    /// <summary>Sets the world stage up in the scene; once.</summary>
+    public void Stage(Scene scene)
+    {
+        if (staged || stage is not { Length: > 0 }) return;
+        staged = true;
+        if (!WorldShowcase.Stage(scene, stage))
+            log($"Greengrocer: no world stage '{stage}' (stages: {string.Join(", ", WorldShowcase.Stages)}).");
+    }
 
     public void Show(UIRoot root)
     {

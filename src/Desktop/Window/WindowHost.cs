@@ -105,7 +105,8 @@ public static class WindowHost
 
     private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log)
     {
-        var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log);
+        var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
+            Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
         for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
@@ -115,7 +116,11 @@ public static class WindowHost
             mode.ReadInput(game, frame);
             game.Session.Step(dt);
             audio.Update();
-            if (frame == 1) showcase.Show(game.Root);
+            if (frame == 1)
+            {
+                showcase.Stage(game.Session.Scene);
+                showcase.Show(game.Root);
+            }
             double logicMs = clock.Elapsed.TotalMilliseconds;
             long bytesBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
 

@@ -18,11 +18,19 @@ public sealed class AutoPlayer : IFrameInputSource
     private const float PileNoEffectSeconds = 0.5f;
     private const float PileRefuseSeconds = 2f;
 
+    // Litter and dizzy customers lie wherever they fell, sometimes where the keeper cannot quite reach;
+    // such a goal is given up after this long.
+    private const float DetourGiveUpSeconds = 15f;
+
     private readonly Scene scene;
+    private const float DetourForgetSeconds = 3f;
+    private GameObject? detourZone;
+    private float detourSince, detourSeen = float.NegativeInfinity;
     private ShopView? shop;
     private GoalChooser? chooser;
     private RouteFollower? route;
     private OfferPicker? offers;
+    private CompensationAnswer? compensation;
     private readonly VirtualFinger finger = new();
     private GameObject? watchedZone;
     private long effectMark;
@@ -42,6 +50,7 @@ public sealed class AutoPlayer : IFrameInputSource
         chooser ??= new GoalChooser(shop);
         route ??= new RouteFollower(scene);
         offers ??= new OfferPicker(shop);
+        compensation ??= new CompensationAnswer(shop, chooser);
         var keeper = shop.Keeper;
 
         if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
@@ -53,7 +62,8 @@ public sealed class AutoPlayer : IFrameInputSource
             return;
         }
 
-        if (offers.Act())
+        // The compensation dialog lies over the offer list, so it is answered first.
+        if (compensation.Act() || offers.Act())
         {
             finger.Lift(input);
             route.Reset();
@@ -76,6 +86,8 @@ public sealed class AutoPlayer : IFrameInputSource
             return;
         }
 
+        if (GiveUpDetour()) return;
+
         var at = keeper.GameObject.Position;
         var direction = route.Steer(at, Goal.Target);
         if (direction is { } d)
@@ -86,6 +98,24 @@ public sealed class AutoPlayer : IFrameInputSource
         }
         finger.Lift(input);
         WatchEffect();
+    }
+
+    // The clock of a detour runs on while the goal flickers to something else for a moment.
+    private bool GiveUpDetour()
+    {
+        float now = scene.Clock.Time;
+        if (Goal.Kind is not (GoalKind.PickLitter or GoalKind.HelpCustomer) || Goal.Zone == null) return false;
+        if (detourZone != Goal.Zone && now - detourSeen > DetourForgetSeconds)
+        {
+            detourZone = Goal.Zone;
+            detourSince = now;
+        }
+        if (detourZone != Goal.Zone) return false;
+        detourSeen = now;
+        if (now - detourSince < DetourGiveUpSeconds) return false;
+        chooser!.Refuse(Goal.Zone, now + RefuseSeconds);
+        detourZone = null;
+        return true;
     }
 
     // Standing in the goal's zone must change something the goal is about; if nothing changes, try
@@ -133,6 +163,10 @@ public sealed class AutoPlayer : IFrameInputSource
                 return keeper.HoldList.Count * 1000L + stock;
             case GoalKind.CollectPile:
                 return shop.UncollectedMoney();
+            case GoalKind.PickLitter:
+                return keeper.HoldList.Count;
+            case GoalKind.HelpCustomer:
+                return (long)(goal.Zone!.GetComponent<NpcCtr>()?.RoleState ?? RoleState.Idle);
             default:
                 return null;
         }

@@ -22,6 +22,10 @@ public enum GoalKind
     PayStand,
     /// <summary>Pay into a house for sale.</summary>
     PayHouse,
+    /// <summary>Walk over a piece of litter to pick it up.</summary>
+    PickLitter,
+    /// <summary>Step up to a customer lying dizzy, which opens its compensation dialog.</summary>
+    HelpCustomer,
     /// <summary>Nothing else to do: wait at a till for the next customer.</summary>
     WaitAtTill,
 }

@@ -32,6 +32,10 @@ public sealed class GoalChooser
     {
         var keeper = shop.Keeper;
         float now = shop.Scene.Clock.Time;
+        shop.LookAtFloor();
+        bool litterHands = keeper.HoldDatasType is ResourcesType.None or ResourcesType.GarbageType;
+        // Litter close by is picked up on the way (more of it before a trip to the bin).
+        if (litterHands && NearbyLitter(now) is { } litter) return litter;
         if (keeper.HoldList.Count > 0)
         {
             var kind = keeper.HoldDatasType;
@@ -53,6 +57,9 @@ public sealed class GoalChooser
         if (sale is { } buy && money >= owed) return buy;
         if (sale != null && PileToCollect() is { } pile && money + shop.UncollectedMoney() >= owed) return pile;
 
+        // A customer lying dizzy blocks a standing place until helped, and helping it costs at most an advert.
+        if (DizzyToHelp(now) is { } help) return help;
+
         if (keeper.HoldList.Count == 0 && StationToFetch() is { } station)
             return new BotGoal(GoalKind.FetchSupply, station.GameObject, station.GameObject.Position + StationSpot);
 
@@ -65,6 +72,36 @@ public sealed class GoalChooser
         if (sale is { } part && money >= PlantCtrl.PayStep(owed)) return part;
 
         return shop.Registers.Count > 0 ? AtTill(GoalKind.WaitAtTill, shop.Registers[0]) : BotGoal.Nothing;
+    }
+
+    private const float LitterReach = 5f;
+
+    private BotGoal? NearbyLitter(float now)
+    {
+        var from = shop.Keeper.GameObject.Position;
+        GameObject? best = null;
+        float bestDistance = LitterReach * LitterReach;
+        foreach (var litter in shop.Litter)
+        {
+            if (IsRefused(litter, now)) continue;
+            float d = Vector3.DistanceSquared(from, litter.Position);
+            if (d < bestDistance) { bestDistance = d; best = litter; }
+        }
+        return best == null ? null : new BotGoal(GoalKind.PickLitter, best, best.Position);
+    }
+
+    private BotGoal? DizzyToHelp(float now)
+    {
+        var from = shop.Keeper.GameObject.Position;
+        NpcCtr? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var npc in shop.Dizzy)
+        {
+            if (npc.RoleState != RoleState.Vertigo || IsRefused(npc.GameObject, now)) continue;
+            float d = Vector3.DistanceSquared(from, npc.GameObject.Position);
+            if (d < bestDistance) { bestDistance = d; best = npc; }
+        }
+        return best == null ? null : new BotGoal(GoalKind.HelpCustomer, best.GameObject, best.GameObject.Position);
     }
 
     private BotGoal? PileToCollect()

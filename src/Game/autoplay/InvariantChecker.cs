@@ -5,7 +5,8 @@ namespace Greengrocer.Game.Autoplay;
 /// <summary>
 /// Rules a running shop must keep on every frame, checked after each step of a long run:
 /// money is never negative and every unit is accounted for: the player's money grows only by what is
-/// collected from the registers' piles and shrinks only by what is paid into stands and houses, nothing
+/// collected from the registers' piles and shrinks only by what is paid into stands and houses (or in
+/// compensation to customers who slipped), nothing
 /// leaves a pile without reaching the player, and money comes into the shop only as the payment of a
 /// customer at a till; no customer is in two queues or twice in one;
 /// every standing place marked occupied has exactly one customer there, who is not also queueing; and the
@@ -111,6 +112,8 @@ public sealed class InvariantChecker
         long sum = 0;
         foreach (var record in shop.Save.PlantDataDic.Values) sum += record.FillMoney;
         foreach (var record in shop.Save.HouseDataDic.Values) sum += record.FillMoney;
+        // Compensation paid to customers who slipped leaves the player's money too.
+        sum += shop.Manager.uI_MainUI.CompensationPaid;
         return sum;
     }
 
@@ -145,12 +148,29 @@ public sealed class InvariantChecker
                     if (state == (int)PosState.StandOccupy && queued.Contains(npc)) { queuedHolder = npc; continue; }
                     there++;
                 }
+                // A customer who fell on its way out has left the shop's list but still lies on its place.
+                if (there == 0 && state == (int)PosState.VertigoOccupy) there = DizzyOutsideHolding(record, j);
                 if (there == 0 && queuedHolder != null)
                     Fail($"customer {queuedHolder.GameObject.Name} queues at a register and still holds standing place {j} of {record.PlantId}.");
                 if (there == 0) Fail($"standing place {j} of {record.PlantId} is marked occupied but no customer in the shop holds it.");
                 if (there > 1) Fail($"standing place {j} of {record.PlantId} is held by {there} customers.");
             }
         }
+    }
+
+    private int DizzyOutsideHolding(PlantData record, int place)
+    {
+        for (int look = 0; look < 2; look++)
+        {
+            int n = 0;
+            foreach (var npc in shop.AllCustomers)
+                if (npc.GameObject.ActiveInHierarchy && !shop.Manager.NpcCtrs.Contains(npc)
+                    && npc.PlantDataVertigoTree == record && npc.PlantDataVertigoTreePosIndex == place) n++;
+            if (n > 0) return n;
+            // A customer object made since the last look at the floor is found by looking again.
+            shop.LookAtFloor(force: true);
+        }
+        return 0;
     }
 
     private void CheckPool()

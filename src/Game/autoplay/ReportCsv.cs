@@ -6,7 +6,7 @@ namespace Greengrocer.Game.Autoplay;
 /// <summary>The report as comma-separated values, one header line and one line per sample.</summary>
 public static class ReportCsv
 {
-    public const string Header = "game_seconds,level,money,stands_bought,customers_served,customers_in_shop,uncollected_money,stands_in_need";
+    public const string Header = "game_seconds,level,money,stands_bought,customers_served,customers_in_shop,uncollected_money,stands_in_need,litter_on_floor,customers_dizzy,compensation_paid,houses_bought,boost_kind";
 
     public static string Render(IReadOnlyList<ReportRow> rows)
     {
@@ -21,7 +21,12 @@ public static class ReportCsv
                 .Append(r.CustomersServed.ToString(CultureInfo.InvariantCulture)).Append(',')
                 .Append(r.CustomersInShop.ToString(CultureInfo.InvariantCulture)).Append(',')
                 .Append(r.UncollectedMoney.ToString(CultureInfo.InvariantCulture)).Append(',')
-                .Append(r.StandsInNeed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+                .Append(r.StandsInNeed.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.LitterOnFloor.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.CustomersDizzy.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.CompensationPaid.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.HousesBought.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(r.BoostKind.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         return text.ToString();
     }

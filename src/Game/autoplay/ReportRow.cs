@@ -9,4 +9,9 @@ public readonly record struct ReportRow(
     int CustomersServed,
     int CustomersInShop,
     int UncollectedMoney,
-    int StandsInNeed);
+    int StandsInNeed,
+    int LitterOnFloor,
+    int CustomersDizzy,
+    int CompensationPaid,
+    int HousesBought,
+    int BoostKind);

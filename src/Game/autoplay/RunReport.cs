@@ -40,7 +40,12 @@ public sealed class RunReport
             stats.CustomersServed,
             shop.Manager.NpcCtrs.Count,
             shop.UncollectedMoney(),
-            shop.StandsInNeed());
+            shop.StandsInNeed(),
+            shop.LitterOnFloor(),
+            shop.DizzyCustomers(),
+            shop.Manager.uI_MainUI.CompensationPaid,
+            shop.BoughtHouses(),
+            shop.Save.CurrSelectAdditionType);
     }
 
     /// <summary>Writes the rows to <paramref name="path"/>: SVG for ".svg", CSV otherwise.</summary>

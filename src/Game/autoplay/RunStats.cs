@@ -11,7 +11,9 @@ public sealed class RunStats
     private HashSet<NpcCtr> queued = new(ReferenceEqualityComparer.Instance);
     private HashSet<NpcCtr> queuedNow = new(ReferenceEqualityComparer.Instance);
     private readonly List<KeyValuePair<int, double>> levelTimes = new();
+    private readonly List<KeyValuePair<string, double>> houseTimes = new();
     private int level;
+    private int housesSeen;
 
     public RunStats(ShopView shop)
     {
@@ -19,12 +21,15 @@ public sealed class RunStats
         level = shop.Save.UnlockPlantLevel;
         levelTimes.Add(new(level, 0));
         StandsBought = shop.BoughtStands();
+        housesSeen = shop.BoughtHouses();
     }
 
     public int CustomersServed { get; private set; }
     public int StandsBought { get; private set; }
     /// <summary>Level → game second it was reached; the level the run started at is reached at 0.</summary>
     public IReadOnlyList<KeyValuePair<int, double>> LevelTimes => levelTimes;
+    /// <summary>House → game second its last payment was made, for the houses bought during the run, in order.</summary>
+    public IReadOnlyList<KeyValuePair<string, double>> HouseTimes => houseTimes;
 
     public void Observe(double gameSeconds)
     {
@@ -34,6 +39,17 @@ public sealed class RunStats
         foreach (var npc in queued)
             if (!queuedNow.Contains(npc)) CustomersServed++;
         (queued, queuedNow) = (queuedNow, queued);
+
+        if (shop.BoughtHouses() != housesSeen)
+        {
+            foreach (var house in shop.Houses)
+            {
+                string name = house.GameObject.Name;
+                if (house.HouseData?.HouseState == (int)HouseState.Unlock && !houseTimes.Exists(h => h.Key == name))
+                    houseTimes.Add(new(name, gameSeconds));
+            }
+            housesSeen = shop.BoughtHouses();
+        }
 
         int now = shop.Save.UnlockPlantLevel;
         if (now != level)

@@ -87,6 +87,63 @@ public sealed class ShopView
         return n;
     }
 
+    /// <summary>Houses bought so far.</summary>
+    public int BoughtHouses()
+    {
+        int n = 0;
+        foreach (var record in Save.HouseDataDic.Values)
+            if (record.HouseState == (int)HouseState.Unlock) n++;
+        return n;
+    }
+
+    /// <summary>Pieces of litter lying in the shop (one per flagged standing place).</summary>
+    public int LitterOnFloor()
+    {
+        int n = 0;
+        foreach (var record in Save.PlantDataDic.Values)
+            foreach (int flag in record.GarbagePosState) if (flag == 1) n++;
+        return n;
+    }
+
+    /// <summary>Customers lying dizzy, in the shop or on their way out; a look over the whole scene.</summary>
+    public int DizzyCustomers()
+    {
+        int n = 0;
+        foreach (var obj in Scene.AllObjects())
+            if (obj.ActiveInHierarchy && obj.GetComponent<NpcCtr>() is { RoleState: RoleState.Vertigo }) n++;
+        return n;
+    }
+
+    private const float FloorLookSeconds = 1f;
+    private float floorLookedAt = float.NegativeInfinity;
+
+    /// <summary>Customers lying dizzy (in the shop or on their way out), as of the last look at the floor.</summary>
+    public List<NpcCtr> Dizzy { get; } = new();
+
+    /// <summary>Litter lying on the floor (zone on), as of the last look at the floor.</summary>
+    public List<GameObject> Litter { get; } = new();
+
+    /// <summary>Every customer object seen so far, in the shop, leaving or parked in the pool.</summary>
+    public HashSet<NpcCtr> AllCustomers { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Looks over the scene for dizzy customers and litter, at most once a second of game time unless forced.</summary>
+    public void LookAtFloor(bool force = false)
+    {
+        float now = Scene.Clock.Time;
+        if (!force && now - floorLookedAt < FloorLookSeconds) return;
+        floorLookedAt = now;
+        Dizzy.Clear();
+        Litter.Clear();
+        foreach (var obj in Scene.AllObjects())
+        {
+            var customer = obj.GetComponent<NpcCtr>();
+            if (customer != null) AllCustomers.Add(customer);
+            if (!obj.ActiveInHierarchy) continue;
+            if (customer is { RoleState: RoleState.Vertigo }) Dizzy.Add(customer);
+            else if (obj.Tag == CharacterCtrl.GarbageTag && obj.GetComponent<Collider>() is { } zone && NpcCtr.IsLyingLitter(zone)) Litter.Add(obj);
+        }
+    }
+
     /// <summary>Money lying at the registers, not yet the player's.</summary>
     public int UncollectedMoney()
     {

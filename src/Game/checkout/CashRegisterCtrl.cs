@@ -54,10 +54,10 @@ public sealed class CashRegisterCtrl : Component
         }
     }
 
-    /// <summary>The local position of a bill in grid cell (x, y, z) of the pile.</summary>
     /// <summary>Most bills a pile rebuilt at start shows (27 layers); the saved amount itself is kept whole.</summary>
     public const int MaxRestoredBills = 243;
 
+    /// <summary>The local position of a bill in grid cell (x, y, z) of the pile.</summary>
     public static Vector3 CellPosition(int x, int y, int z) => new(0.4f * y, 0.04f * z, 0.2f * x);
 
     /// <summary>

@@ -29,10 +29,18 @@ internal static class HousesArea
         price.Label("text", 0.3f, 1.25f, -0.1f, 0.45f);
         price.Panel("UIPanel", "PlantColliderTime", 0.3f, 2.7f, 0, 0.01f);
 
-        var home = scene.Obj("HomeObj", house, 0, 0, 0);
-        home.Look("building", ModelNames.House, Vector3.Zero, Vector3.One, tint, yaw: 90, shadow: true);
+        string model = ModelNames.HouseModelFor(name);
+        // The street's own buildings show their fronts to the camera, which looks along +Z; the plain house
+        // keeps facing the road. While a house is for sale a see-through outline shows what will stand there.
+        bool own = model != ModelNames.House;
+        float yaw = own ? 180 : 90;
+        if (own) price.Look("ghost", ModelNames.GhostOf(model), new Vector3(-3.3f, 0, 0), Vector3.One, yaw: yaw);
 
-        scene.Obj("NpcMovePos", house, 6.2f, 0, 0);
+        var home = scene.Obj("HomeObj", house, 0, 0, 0);
+        home.Look("building", model, Vector3.Zero, Vector3.One, own ? 0 : tint, yaw: yaw, shadow: true);
+
+        // The reveal is watched from the road, a little towards the camera's side of the plot.
+        scene.Obj("NpcMovePos", house, 4.4f, 0, -2.4f);
         scene.Obj("NpcLookPos", house, 0, 1.5f, 0);
 
         scene.Obj("HouseCost", house, 3.3f, 0, 0).Zone("HouseCost", 1.8f, 1.8f);

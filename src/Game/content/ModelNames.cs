@@ -59,6 +59,24 @@ public static class ModelNames
     // Street and houses.
     public const string House = "House";            // 4 × 3.5 × 4 little house with a pitched roof, tinted walls
     public const string StreetLamp = "StreetLamp";
+    // One building per house of the table (named as its scene object), each at most 5.6 × 4.4 on the ground.
+    public const string HouseCottage = "HouseCottage";  // small cottage, red roof, flower boxes, picket fence
+    public const string HouseBakery = "HouseBakery";    // two-storey bakery, striped awning, loaf sign
+    public const string HouseFlorist = "HouseFlorist";  // green flower shop, glass front, pots of flowers
+    public const string HouseCafe = "HouseCafe";        // café with a blue awning, tables under parasols
+    public const string HouseTower = "HouseTower";      // ~11 high clock tower with a belfry and flag
+    public const string HouseVilla = "HouseVilla";      // white two-storey villa, blue hip roof, balcony
+    public const string HouseManor = "HouseManor";      // three-storey manor with wings and a pediment
+
+    /// <summary>The pale see-through outline of a building, shown on its plot while it is for sale.</summary>
+    public static string GhostOf(string building) => building + "Ghost";
+
+    /// <summary>The building model for a house's scene name; the plain house for a name without a look of its own.</summary>
+    public static string HouseModelFor(string perfabName) => perfabName switch
+    {
+        HouseCottage or HouseBakery or HouseFlorist or HouseCafe or HouseTower or HouseVilla or HouseManor => perfabName,
+        _ => House,
+    };
     public const string Bush = "Bush";
 
     // People.

@@ -95,9 +95,13 @@ public static class ShopTemplates
         return box;
     }
 
+    private const float LitterModelScale = 2.6f;
+
     private static GameObject BuildLitter(Scene scene, string name, string model)
     {
-        var litter = scene.CreateObject(name).Model(model);
+        // The rubbish models are true to size, a few centimetres; drawn larger so a piece reads on a phone.
+        var litter = scene.CreateObject(name);
+        litter.Look("model", model, Vector3.Zero, new Vector3(LitterModelScale), shadow: true);
         litter.Zone("Garbage", 0.6f, 0.6f, 0.4f);
         litter.AddComponent<GarbageData>();
         return litter;

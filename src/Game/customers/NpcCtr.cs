@@ -145,6 +145,7 @@ public sealed partial class NpcCtr : Component
 
         plantData.NpcPosState[place] = (int)PosState.StandOccupy;
         tempPosIndex = place;
+        HoldsStandingPlace = true;
         WalkTo(StandingPlace(place), Browse);
     }
 
@@ -157,8 +158,12 @@ public sealed partial class NpcCtr : Component
         bubblePanel?.SetActive(true);
         if (plantObj != null) FaceFlat(plantObj.Position);
         PlayRoleAnimation(RoleState.Idle);
-        After(Scene.Random.Range(2, 4), getFruit);
+        // A customer helped up browses again; the end of the browse it fell in must not end the new one too.
+        int mine = ++browse;
+        After(Scene.Random.Range(2, 4), () => { if (browse == mine) getFruit(); });
     }
+
+    private int browse;
 
     private void FaceFlat(Vector3 point) =>
         GameObject.LookAt(new Vector3(point.X, GameObject.Position.Y, point.Z));
@@ -171,7 +176,10 @@ public sealed partial class NpcCtr : Component
         bubblePanel?.SetActive(false);
         if (Scene.Random.Range(0, 100) < LitterChance) DropLitter();
         PlayRoleAnimation(RoleState.Run);
-        if (plantData != null) plantData.NpcPosState[tempPosIndex] = (int)PosState.None;
+        // The place may meanwhile be marked by a customer who fell on litter there; that mark stays its own.
+        if (plantData != null && plantData.NpcPosState[tempPosIndex] == (int)PosState.StandOccupy)
+            plantData.NpcPosState[tempPosIndex] = (int)PosState.None;
+        HoldsStandingPlace = false;
 
         if (willGetFruitIndex == -1)
         {
@@ -190,17 +198,9 @@ public sealed partial class NpcCtr : Component
         DoMoveToPay();
     }
 
-    /// <summary>
-    /// Litter comes with the customers' litter and slipping; until then a customer leaving a stand drops
-    /// nothing (the draw for it is still made, so the visit's draws stay in order).
-    /// </summary>
-    private void DropLitter() { }
-
     private void DoMoveToPay()
     {
-        bool register2Open = SaveDataCtrl.Instance!.MoneyData.MoneyCash2 != -1;
-        bool evenKind = plantDataClassify!.Id % 2 == 0;
-        CurrCashRegisterCtrl = register2Open && evenKind && cashRegisterObj2 != null ? cashRegisterObj2 : cashRegisterObj1;
+        CurrCashRegisterCtrl = RegisterChoice.For(plantDataClassify!.Id, cashRegisterObj1, cashRegisterObj2);
         ResetObjPos(CurrCashRegisterCtrl!.AddNpcQueue(this));
     }
 
@@ -295,6 +295,7 @@ public sealed partial class NpcCtr : Component
     public void DoBack()
     {
         willGetFruitIndex = -1;
+        HoldsStandingPlace = false;
         var manager = MainSceneManager.Instance!;
         WalkTo(manager.GetNpcBackPos(), Gone);
         manager.NpcCtrs.Remove(this);
@@ -318,6 +319,9 @@ public sealed partial class NpcCtr : Component
     private void ResetVisit()
     {
         visit++;
+        // Litter is told apart by who dropped it; a new visit is a new customer, who can slip on it.
+        Uid = Guid.NewGuid().ToString();
+        HoldsStandingPlace = false;
         plantDataClassify = null;
         plantData = null;
         plantObj = null;

@@ -60,14 +60,55 @@ public sealed class HouseObjCtrl : Component
         }
     }
 
-    /// <summary>
-    /// One pay tick on the house's price zone. Paying for houses, the reveal and its camera shake are not part
-    /// of the shop yet: until they are, a tick takes no money and the house stays for sale.
-    /// </summary>
-    public void FillMoney() { }
+    /// <summary>Seconds the building takes to rise out of the ground.</summary>
+    public const float RevealSeconds = 3f;
 
-    /// <summary>The reveal of a bought house; see <see cref="FillMoney"/>.</summary>
-    public void DoAnimation() { }
+    private const float RevealViewShare = 0.6f;
+
+    /// <summary>The step a house's price is paid in: 1000 above 10000, else 100.</summary>
+    public static int PayStep(int moneyNeed) => moneyNeed > 10000 ? 1000 : 100;
+
+    /// <summary>
+    /// One pay tick on the house's price zone: one full step of money goes in while the player can afford it.
+    /// The last step completes the purchase and walks the keeper to the viewing spot for the reveal.
+    /// </summary>
+    public void FillMoney()
+    {
+        var row = HouseLockDataClassify;
+        reduceMoney = PayStep(row.MoneyNeed);
+        var save = SaveDataCtrl.Instance!;
+        if (save.MoneyData.MoneyTotal < reduceMoney) return;
+        if (HouseData.FillMoney >= row.MoneyNeed) return;
+        HouseData.FillMoney += reduceMoney;
+        MainSceneManager.Instance!.SetMoneyText(-reduceMoney);
+        priceLabel.Text = (row.MoneyNeed - HouseData.FillMoney) + "$";
+        if (HouseData.FillMoney >= row.MoneyNeed)
+        {
+            HouseData.HouseState = (int)HouseState.Unlock;
+            CharacterCtrl.Instance!.DoMoveTargetPos(npcMovePos.Position, npcLookPos.Position, DoAnimation);
+        }
+        ShowCalcCycleObj();
+    }
+
+    /// <summary>The reveal: the building rises out of the ground while the camera shakes.</summary>
+    public void DoAnimation()
+    {
+        houseObjParent.LocalPosition = new System.Numerics.Vector3(0, -1, 0);
+        houseObjParent.DoLocalMoveY(0, RevealSeconds).SetEase(Ease.Linear).OnComplete(RevealEnded);
+        CameraMove.Instance?.Shake(5f, 0.15f, 10, 90f);
+        // The keeper watches from the road; the view leans towards the plot so the building is in it.
+        CameraMove.Instance?.FrameTowards(houseObjParent.Position, RevealViewShare, RevealSeconds + 2f);
+        SetHouseState();
+        Scene.Audio.PlayEffect("buy");
+    }
+
+    private void RevealEnded()
+    {
+        CharacterCtrl.Instance?.SetCharacterMove();
+        MainSceneManager.Instance!.CheckHouseObjUnlock();
+        var row = HouseLockDataClassify;
+        CharacterCtrl.Instance?.ShowChatter(MainSceneManager.Instance!.IsLangueCN() ? row.MsgCN : row.MsgEN);
+    }
 
     /// <summary>Shows the pay ring, filled to the share already paid.</summary>
     public void ShowCalcCycleObj()

@@ -227,17 +227,8 @@ public sealed class PlantCtrl : Component
         manager.BeginCreateNpc();
         SetPlantState();
 
-        if (BoughtStandCount() % 3 != 0) return;
+        if (SaveDataCtrl.Instance!.GetUnlcokPlantCount() % 3 != 0) return;
         RaiseUnlockLevel(manager);
-    }
-
-    /// <summary>The stands of the saved state that are bought (for sale and locked ones are not).</summary>
-    internal static int BoughtStandCount()
-    {
-        int bought = 0;
-        foreach (var record in SaveDataCtrl.Instance!.PlantDataDic.Values)
-            if (record.PlantState >= (int)PlantState.Unlock && record.PlantState <= (int)PlantState.NeedSC) bought++;
-        return bought;
     }
 
     /// <summary>Raises the shop's level by one, puts the kind of that level on sale and opens what the level allows.</summary>
@@ -304,13 +295,7 @@ public sealed class PlantCtrl : Component
     {
         needObjAction.SetActive(true);
         for (int i = 0; i < needObjAction.ChildCount; i++) needObjAction.GetChild(i).SetActive(false);
-        string? shown = resourcesType switch
-        {
-            ResourcesType.ShowerType => "ShowerRoleTake",
-            ResourcesType.ChemicalType => "Chemical",
-            ResourcesType.InsecticideType => "InsecticideRoleTake",
-            _ => null,
-        };
+        string? shown = SupplyObjects.ShownAtStand(resourcesType);
         if (shown != null) needObjAction.Find(shown)?.SetActive(true);
 
         TimerManager.Instance!.Register(CareSeconds, false, false, CareDelivered, null);

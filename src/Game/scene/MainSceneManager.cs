@@ -139,6 +139,9 @@ public sealed partial class MainSceneManager : Component
         }
 
         CatchUpLevelRise(save);
+        // A game saved between a house's last payment and the end of its reveal never ran the check that
+        // puts the houses depending on it on sale; it is made up here.
+        CheckHouseObjUnlock();
 
         if (save.CurrSelectAdditionType > 0)
         {
@@ -184,7 +187,7 @@ public sealed partial class MainSceneManager : Component
     /// </summary>
     private void CatchUpLevelRise(SaveDataCtrl save)
     {
-        while (save.UnlockPlantLevel < PlantCtrl.BoughtStandCount() / 3 + 1) PlantCtrl.RaiseUnlockLevel(this);
+        while (save.UnlockPlantLevel < save.GetUnlcokPlantCount() / 3 + 1) PlantCtrl.RaiseUnlockLevel(this);
     }
 
     // The offers shown before the restart were not kept: a pending offer is drawn afresh.

@@ -174,6 +174,9 @@ public static class ConfigTables
                 throw new TableDataException(t, i + 1, $"PlantFriutType is {row.PlantFriutType}; it must be 1 (one fruit slot) or 2 (three slots).");
             if (row.FruitPrice < 1) throw new TableDataException(t, i + 1, $"FruitPrice is {row.FruitPrice}; a sale must earn at least 1.");
             if (string.IsNullOrEmpty(row.FruitPerfab)) throw new TableDataException(t, i + 1, "FruitPerfab is empty; it names the fruit customers carry away.");
+            // A customer who fell demands an amount drawn from [min, max): the range must hold at least 1.
+            if (row.NpcCompensateMin < 1 || row.NpcCompensateMax <= row.NpcCompensateMin)
+                throw new TableDataException(t, i + 1, $"the compensation range is {row.NpcCompensateMin} to {row.NpcCompensateMax}; NpcCompensateMin must be at least 1 and NpcCompensateMax above it.");
             if (row.Id <= SpawnLevelCap && row.NpcMaxCount < 1)
                 throw new TableDataException(t, i + 1, $"NpcMaxCount is {row.NpcMaxCount}; at level {row.Id} no customer would come. It must be at least 1.");
         }
@@ -215,6 +218,10 @@ public static class ConfigTables
             if (!ids.TryAdd(row.Id, i + 1))
                 throw new TableDataException(t, i + 1, $"Id {row.Id} is also used by row {ids[row.Id]}; house Ids must be distinct.");
             if (row.MoneyNeed < 1) throw new TableDataException(t, i + 1, $"MoneyNeed is {row.MoneyNeed}; a house must cost at least 1.");
+            // A house is paid in whole steps; any other price would be overpaid by the last one.
+            int step = HouseObjCtrl.PayStep(row.MoneyNeed);
+            if (row.MoneyNeed % step != 0)
+                throw new TableDataException(t, i + 1, $"MoneyNeed is {row.MoneyNeed}; a house of that price is paid in steps of {step}, so its price must be a multiple of {step}.");
             if (row.LockState < (int)HouseState.Lock || row.LockState > (int)HouseState.Unlock)
                 throw new TableDataException(t, i + 1, $"LockState is {row.LockState}; it must be 1 (locked), 2 (for sale) or 3 (bought).");
         }

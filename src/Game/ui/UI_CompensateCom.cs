@@ -15,6 +15,7 @@ public partial class UI_CompensateCom : UIComponent
     public UI_Button m_n14 = null!;
     public UITextField m_n15 = null!;
     public UITextField m_n16 = null!;
+    public UIObject? m_later;
 
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/CompensateCom";
 
@@ -29,5 +30,6 @@ public partial class UI_CompensateCom : UIComponent
         m_n14 = (GetChild("n14") as UI_Button)!;
         m_n15 = (GetChild("n15") as UITextField)!;
         m_n16 = (GetChild("n16") as UITextField)!;
+        m_later = GetChild("later");
     }
 }

@@ -94,6 +94,7 @@ public partial class UI_MainUI
         m_n16.m_c1.SelectedIndex = page;
         m_n0.m_Lanague.SelectedIndex = page;
         m_n12.m_n13.m_Lanague.SelectedIndex = page;
+        m_n12.m_n14.m_Lanague.SelectedIndex = page;
         m_n18.m_lanague.SelectedIndex = page;
     }
 

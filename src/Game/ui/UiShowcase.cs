@@ -20,6 +20,7 @@ public static class UiShowcase
         hud.m_n16.m_c1.SelectedIndex = page;
         hud.m_n0.m_Lanague.SelectedIndex = page;
         hud.m_n12.m_n13.m_Lanague.SelectedIndex = page;
+        hud.m_n12.m_n14.m_Lanague.SelectedIndex = page;
         hud.m_n18.m_lanague.SelectedIndex = page;
     }
 

@@ -85,6 +85,12 @@ public class CommandLineTests
         { ["--save", "--reset"], "--save needs a value." },
         { ["--reset=yes"], "--reset takes no value." },
         { ["--ads", "always"], "--ads takes 'sim', 'instant' or 'none', not 'always'." },
+        { ["--platform", "ios"], "--platform takes 'desktop' or 'android', not 'ios'." },
+        { ["--kit-answer", "maybe"], "--kit-answer takes 'adult', 'minor' or 'offline', not 'maybe'." },
+        // What the player typed is echoed on one line, escaped and cut short.
+        { ["--lang", "fr\nde"], "--lang takes 'zh' or 'en', not 'fr\\nde'." },
+        { ["--seed", "1\r2"], "--seed takes a whole number, not '1\\r2'." },
+        { ["--" + new string('x', 200)], "Unknown option '--" + new string('x', 78) + "…'." },
     };
 
     [Theory]

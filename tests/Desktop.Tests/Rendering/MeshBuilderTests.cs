@@ -42,6 +42,32 @@ public class MeshBuilderTests
         AssertOutwardAndConsistent(m, centre);
     }
 
+    // Shared poles and seams must still close the surface: every edge belongs to exactly two triangles,
+    // once in each direction, or the rasteriser shows a crack.
+    [Theory]
+    [InlineData(2, 4)]
+    [InlineData(3, 6)]
+    [InlineData(5, 10)]
+    public void Ellipsoids_are_closed_with_no_duplicate_vertices(int rings, int segments)
+    {
+        var m = new MeshBuilder();
+        m.Ellipsoid(new Vector3(0, 1, 0), new Vector3(0.3f, 0.4f, 0.2f), 0xFFFFFFFF, rings, segments);
+        Assert.Equal(2 + (rings - 1) * segments, m.VertexCount);
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < m.TriangleCount; t++)
+            for (int k = 0; k < 3; k++)
+            {
+                var edge = (m.Indices[3 * t + k], m.Indices[3 * t + (k + 1) % 3]);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        foreach (var ((a, b), count) in edges)
+        {
+            Assert.Equal(1, count);
+            Assert.True(edges.ContainsKey((b, a)), $"edge {a}-{b} has no neighbour");
+        }
+        AssertOutwardAndConsistent(m, new Vector3(0, 1, 0));
+    }
+
     [Fact]
     public void Placement_stack_moves_turns_and_restores()
     {

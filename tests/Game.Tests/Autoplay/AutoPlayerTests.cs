@@ -54,7 +54,7 @@ public sealed class AutoPlayerTests
         var csv = ReportCsv.Render(report.Rows).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(ReportCsv.Header, csv[0]);
         Assert.Equal(7, csv.Length);
-        Assert.Equal("0,1,0,0,0,0,10,0", csv[1]);
+        Assert.Equal("0,1,0,0,0,0,10,0,0,0,0,0,0", csv[1]);
 
         var svg = XDocument.Parse(ReportSvg.Render(report.Rows));
         var lines = svg.Descendants().Where(e => e.Name.LocalName == "polyline").ToList();

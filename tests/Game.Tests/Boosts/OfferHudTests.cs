@@ -1,7 +1,6 @@
 using System.Numerics;
 using Greengrocer.Engine;
 using Greengrocer.Game.Tests.Harness;
-using Greengrocer.Game.Tests.Player;
 
 namespace Greengrocer.Game.Tests.Boosts;
 

@@ -216,4 +216,71 @@ public sealed class ZoneTests
         Assert.False(register.IsCanCashRegister);
         Assert.False(keeper.isDoCashier);
     }
+    /// <summary>A piece of litter at standing place <paramref name="place"/> of the first stand, lying at a floor point.</summary>
+    private static GameObject Litter(GameHarness game, int place, Vector3 at)
+    {
+        var stand = game.Stand(game.StandId(0, 1));
+        stand.plantData.GarbagePosState[place] = 1;
+        var litter = GameObjectPool.Instance!.GetObjectFromPool("laji" + (place + 1));
+        litter.GetComponent<Collider>()!.Enabled = true;
+        var data = litter.GetComponent<GarbageData>()!;
+        data.plantCtrlCurr = stand;
+        data.CurrNpcPosIndex = place;
+        data.Uid = "a customer";
+        litter.Position = at;
+        return litter;
+    }
+
+    [Fact]
+    public void Litter_is_picked_up_onto_an_empty_stack_at_0_3_then_0_6_and_frees_its_place()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        var stand = game.Stand(game.StandId(0, 1));
+        var first = Litter(game, 0, ShopSteps.Clear);
+        var second = Litter(game, 1, ShopSteps.Clear + new Vector3(3, 0, 0));
+
+        Enter(game, first.Position);
+        Enter(game, second.Position);
+        Assert.Equal([first, second], keeper.HoldList);
+        Assert.Equal(ResourcesType.GarbageType, keeper.HoldDatasType);
+        Assert.Equal(0.3f, first.LocalPosition.Y, 3);
+        Assert.Equal(0.6f, second.LocalPosition.Y, 3);
+        Assert.Same(keeper.GameObject, first.Parent);
+        Assert.False(first.GetComponent<Collider>()!.Enabled);
+        Assert.Equal([0, 0, 0], stand.plantData.GarbagePosState);
+
+        // The dustbin takes litter like anything else.
+        Enter(game, game.Find("Dustbin").Position);
+        game.StepPhysics(50);
+        Assert.Empty(keeper.HoldList);
+        game.StepSeconds(3);
+        Assert.False(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+    }
+
+    [Fact]
+    public void Litter_cannot_join_a_stack_of_supplies_and_stays_on_the_floor()
+    {
+        using var game = GameHarness.Start();
+        var keeper = game.KeeperCtrl();
+        game.GiveSupplies(ResourcesType.ChemicalType, 2);
+        var litter = Litter(game, 0, ShopSteps.Clear);
+
+        Enter(game, litter.Position);
+        Assert.Equal(2, keeper.HoldList.Count);
+        Assert.Equal(ResourcesType.ChemicalType, keeper.HoldDatasType);
+        Assert.True(litter.GetComponent<Collider>()!.Enabled);
+        Assert.Null(litter.Parent?.GetComponent<CharacterCtrl>());
+        Assert.Equal(1, game.Stand(game.StandId(0, 1)).plantData.GarbagePosState[0]);
+    }
+
+    [Fact]
+    public void Each_zone_tag_has_its_own_handler_and_the_timed_ones_are_the_seven()
+    {
+        string[] timed = ["PlantCost", "HouseCost", "ResourcesData", "NeedResources", "Cashier", "Npc", "Dustbin"];
+        foreach (var tag in timed) Assert.True(KeeperZones.For(tag) is { IsTimed: true } z && z.Tag == tag, tag);
+        foreach (var tag in new[] { "CashRegister", "Garbage" }) Assert.True(KeeperZones.For(tag) is { IsTimed: false }, tag);
+        Assert.Null(KeeperZones.For("LeftDoor"));
+    }
 }

@@ -18,7 +18,6 @@ public sealed class BoughtStandCountTests
         first.Save.PlantDataDic["Apple3"].PlantState = (int)PlantState.Unlock;
         first.Save.DoSaveData();
         Assert.Equal(3, first.Save.GetUnlcokPlantCount());
-        Assert.Equal(3, PlantCtrl.BoughtStandCount());
 
         // The third stand's purchase was saved before the keeper arrived: the restore makes up the rise.
         using var game = first.Restart();

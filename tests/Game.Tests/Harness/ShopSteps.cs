@@ -1,8 +1,7 @@
 using System.Numerics;
 using Greengrocer.Engine;
-using Greengrocer.Game.Tests.Harness;
 
-namespace Greengrocer.Game.Tests.Player;
+namespace Greengrocer.Game.Tests.Harness;
 
 /// <summary>Steps and fixtures the shop tests share: exact physics steps, zone fixtures, the keeper's parts.</summary>
 internal static class ShopSteps
@@ -41,7 +40,7 @@ internal static class ShopSteps
         keeper.HoldDatasType = kind;
         for (int i = 0; i < count; i++)
         {
-            var item = GameObjectPool.Instance!.GetObjectFromPool(CharacterCtrl.CarriedTemplate(kind)!);
+            var item = GameObjectPool.Instance!.GetObjectFromPool(SupplyObjects.CarriedTemplate(kind)!);
             item.SetParent(keeper.GameObject, false);
             keeper.HoldList.Add(item);
             keeper.PlaceOnStack(item);

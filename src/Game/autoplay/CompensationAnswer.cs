@@ -1,0 +1,54 @@
+using System.Numerics;
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game.Autoplay;
+
+/// <summary>
+/// The autoplayer's answer to the compensation dialog, tapped through the UI root as a finger would: it
+/// pays when the money covers the amount and watches the advert otherwise. After a few adverts that did not
+/// bring the customer up it taps Later and leaves that customer alone for a while.
+/// </summary>
+public sealed class CompensationAnswer(ShopView shop, GoalChooser chooser)
+{
+    private const int AdvertsBeforeLater = 3;
+    private const float LeaveAloneSeconds = 60f;
+
+    private NpcCtr? customer;
+    private int adverts;
+
+    /// <summary>Answers the open dialog; true when it did something this frame.</summary>
+    public bool Act()
+    {
+        var hud = shop.Manager.uI_MainUI;
+        if (!hud.IsCompensateOpen || hud.CompensateNpc is not { } npc) return false;
+        // An advert on its way or on screen, or its failed panel, is the offer picker's to handle.
+        if (hud.m_c5.SelectedIndex == 1 || hud.m_c6.SelectedIndex == 1) return false;
+        if (npc != customer)
+        {
+            customer = npc;
+            adverts = 0;
+        }
+        var dialog = hud.m_n12;
+        if (shop.Save.MoneyData.MoneyTotal >= npc.CompensateMoney && dialog.m_n14.Enabled)
+        {
+            Tap(dialog.m_n14);
+            return true;
+        }
+        if (adverts < AdvertsBeforeLater)
+        {
+            adverts++;
+            Tap(dialog.m_n13);
+            return true;
+        }
+        chooser.Refuse(npc.GameObject, shop.Scene.Clock.Time + LeaveAloneSeconds);
+        if (dialog.m_later is { } later) Tap(later);
+        else Tap(dialog.m_n17);
+        return true;
+    }
+
+    private void Tap(UIObject target)
+    {
+        var r = target.TopRect;
+        UIRoot.Of(shop.Scene).Tap(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+    }
+}

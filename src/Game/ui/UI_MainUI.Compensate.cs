@@ -1,0 +1,91 @@
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game;
+
+// The compensation dialog for a customer who slipped: pay the amount, watch an advert instead, or leave it
+// for later (the customer keeps lying there and the dialog comes back at the next visit).
+public partial class UI_MainUI
+{
+    /// <summary>The customer the open dialog is for; null while it is closed.</summary>
+    public NpcCtr? CompensateNpc { get; private set; }
+
+    /// <summary>Money paid in compensation since the game started.</summary>
+    public int CompensationPaid { get; private set; }
+
+    /// <summary>The dialog's sentence for an amount, in the HUD's language.</summary>
+    public static string CompensateText(int amount, bool chinese) => chinese
+        ? "在店内踩到垃圾，滑倒摔伤需要支付赔偿金" + amount + "$"
+        : "Step on trash in the store, slip and fall, and you need to pay " + amount + "$ in compensation";
+
+    partial void ShowCompensateInfo(NpcCtr npcCtr)
+    {
+        ADManager.Instance?.BeginLoadAwardAd();
+        int amount = npcCtr.CompensateMoney;
+        var dialog = m_n12;
+        dialog.m_n14.m_money.Text = amount + "$";
+        dialog.m_n16.Text = CompensateText(amount, !English);
+        RefreshPayButton(amount);
+        CompensateNpc = npcCtr;
+        dialog.m_n14.SetClick(() => PayCompensation(npcCtr));
+        dialog.m_n13.SetClick(() => WatchAdvertForCompensation(npcCtr));
+        dialog.m_n17.SetClick(CloseCompensation);
+        dialog.m_later?.SetClick(CloseCompensation);
+        m_c4.SelectedIndex = 1;
+    }
+
+    private void RefreshPayButton(int amount)
+    {
+        bool canPay = SaveDataCtrl.Instance!.MoneyData.MoneyTotal >= amount;
+        m_n12.m_n14.Enabled = canPay;
+        m_n12.m_n14.Grayed = !canPay;
+    }
+
+    // The dialog does not stop the keeper, who may have spent the money since it opened: the button is
+    // checked again at the click, and a payment the money no longer covers takes nothing.
+    private void PayCompensation(NpcCtr npcCtr)
+    {
+        int amount = npcCtr.CompensateMoney;
+        if (SaveDataCtrl.Instance!.MoneyData.MoneyTotal < amount)
+        {
+            RefreshPayButton(amount);
+            return;
+        }
+        MainSceneManager.Instance!.SetMoneyText(-amount);
+        CompensationPaid += amount;
+        npcCtr.RelieveVertigo();
+        CompensateClosed();
+    }
+
+    private void WatchAdvertForCompensation(NpcCtr npcCtr)
+    {
+        var ads = ADManager.Instance;
+        if (ads == null) return;
+        m_c5.SelectedIndex = 1;
+        CharacterCtrl.Instance?.SetCharacterMoveStop();
+        ads.PlayAwardAd(
+            () =>
+            {
+                CharacterCtrl.Instance?.SetCharacterMove();
+                m_c5.SelectedIndex = 0;
+                npcCtr.RelieveVertigo();
+                CompensateClosed();
+            },
+            () => m_c6.SelectedIndex = 1,
+            () =>
+            {
+                m_c5.SelectedIndex = 0;
+                CharacterCtrl.Instance?.SetCharacterMove();
+            });
+    }
+
+    private void CloseCompensation() => CompensateClosed();
+
+    private void CompensateClosed()
+    {
+        m_c4.SelectedIndex = 0;
+        CompensateNpc = null;
+    }
+
+    /// <summary>True while the compensation dialog is open.</summary>
+    public bool IsCompensateOpen => m_c4.SelectedIndex == 1;
+}
