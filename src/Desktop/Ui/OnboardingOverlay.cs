@@ -37,6 +37,9 @@ public sealed class OnboardingOverlay
     /// <summary>The keeper with his own bubble and rings on screen this frame (from the widget layout); the caption keeps out of it.</summary>
     public Rectangle? KeeperArea { get; set; }
 
+    /// <summary>The frame's HUD rectangles (from the widget layout): edge pointers keep off them.</summary>
+    public WorldWidgetLayout? HudLayout { get; set; }
+
     /// <summary>Where the demo banner was last drawn, or null when it is not shown.</summary>
     public Rectangle? DemoBanner { get; private set; }
 
@@ -80,7 +83,7 @@ public sealed class OnboardingOverlay
         if (coach != null)
         {
             float topInset = 200 * k;
-            for (int i = 0; i < coach.PointerCount; i++) EdgePointerPainter.Draw(view, coach.Pointer(i), k, topInset, time);
+            for (int i = 0; i < coach.PointerCount; i++) EdgePointerPainter.Draw(view, coach.Pointer(i), k, topInset, time, HudLayout);
         }
         if (caption && coach != null) DrawCaption(view, coach, k, english);
         DrawStick(s, k);

@@ -69,6 +69,9 @@ public sealed class UiRenderer : IDisposable
     /// </summary>
     public Rectangle? KeeperArea { get; private set; }
 
+    /// <summary>The frame's widget layout: the screen, the HUD's shown rectangles, what was placed.</summary>
+    public WorldWidgetLayout Layout => layout;
+
     /// <summary>How many world panels were drawn in the last frame.</summary>
     public int PanelsDrawn { get; private set; }
 

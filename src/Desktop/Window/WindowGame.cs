@@ -92,6 +92,7 @@ public sealed class WindowGame : IDisposable
         Ui.KeepClear = Onboarding.DemoBanner;
         Ui.Draw(Session.Scene, Root, Width, Height);
         Onboarding.KeeperArea = Ui.KeeperArea;
+        Onboarding.HudLayout = Ui.Layout;
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
         AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();
