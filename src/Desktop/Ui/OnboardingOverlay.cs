@@ -87,7 +87,7 @@ public sealed class OnboardingOverlay
         }
         if (caption && coach != null) DrawCaption(view, coach, k, english);
         DrawStick(s, k);
-        if (coach != null && coach.Guide == CoachGuide.DragHint) DrawDragHint(width, height, k, english);
+        if (coach != null && coach.Guide == CoachGuide.DragHint) DrawDragHint(view, width, height, k, english);
         DemoBanner = null;
         if (Demo) DrawDemoBanner(root, width, height, k, english);
     }
@@ -122,10 +122,13 @@ public sealed class OnboardingOverlay
     }
 
     // A ghost stick shows the gesture: the pointer presses, drags out and lets go, over and over.
-    private void DrawDragHint(int width, int height, float k, bool english)
+    private void DrawDragHint(in WorldProjection view, int width, int height, float k, bool english)
     {
         var centre = new Vector2(width / 2f, height * 0.77f);
         float radius = 70 * k;
+        // On a short screen the ghost stick could land on the keeper: it goes under his feet instead.
+        if (KeeperOnScreen(view, 6 * k) is { } body && centre.Y - radius < body.Y + body.Height && centre.Y + radius > body.Y)
+            centre.Y = MathF.Min(body.Y + body.Height + radius, height - radius - 140 * k);
         float cycle = time % 2.2f;
         float reach = cycle < 0.3f ? 0 : cycle < 1.1f ? (cycle - 0.3f) / 0.8f : cycle < 1.8f ? 1 : 0;
         float alpha = cycle < 1.9f ? 0.9f : 0.3f;
