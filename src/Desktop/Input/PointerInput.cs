@@ -8,7 +8,8 @@ namespace Greengrocer.Desktop.Input;
 /// Turns the mouse and keyboard into the game's input each frame. The left button held is one finger on
 /// the "device" path (touch count 1 at the mouse, origin bottom-left); the mouse fields carry the same
 /// state, so the editor path would steer alike. A press the UI takes is the UI's until release and never
-/// steers. WASD and the arrow keys are passed on as held keys, and a gamepad's left stick or d-pad holds
+/// steers, and so does a button still held from a screen over the game (an advert, a compliance card):
+/// steering waits for a fresh press. WASD and the arrow keys are passed on as held keys, and a gamepad's left stick or d-pad holds
 /// the same keys.
 /// </summary>
 public sealed class PointerInput
@@ -20,7 +21,17 @@ public sealed class PointerInput
         (KeyboardKey.Space, "Space"),
     };
 
-    private bool uiOwnsPress;
+    private bool uiOwnsPress, waitForFreshPress;
+
+    /// <summary>
+    /// A screen over the game took this frame's input. The press that closes it, still held when it is gone,
+    /// must not turn into a steering drag: nothing steers until the button is let go and pressed again.
+    /// </summary>
+    public void Suspend()
+    {
+        waitForFreshPress = true;
+        uiOwnsPress = false;
+    }
 
     /// <summary>Reads raylib's input state into <paramref name="input"/> and feeds the UI root.</summary>
     /// <remarks><paramref name="offset"/> is where the game's picture starts in the window (the fullscreen column).</remarks>
@@ -64,6 +75,7 @@ public sealed class PointerInput
         input.ScreenWidth = screenWidth;
         input.ScreenHeight = screenHeight;
         input.IsEditor = false;
+        if (waitForFreshPress && (pressed || !held)) waitForFreshPress = false;
         if (pressed) uiOwnsPress = ui != null && ui.PointerDown(mouse);
         else if (held || ui?.IsPointerCaptured == false) ui?.PointerMove(mouse);
         if (released)
@@ -71,7 +83,7 @@ public sealed class PointerInput
             if (uiOwnsPress || ui?.IsPointerCaptured == true) ui?.PointerUp(mouse);
             uiOwnsPress = false;
         }
-        bool steering = held && !released && !uiOwnsPress;
+        bool steering = held && !released && !uiOwnsPress && !waitForFreshPress;
         input.SetTouch(steering ? new Vector2(mouse.X, screenHeight - mouse.Y) : null);
         if (!steering) input.MousePosition = new Vector2(mouse.X, screenHeight - mouse.Y);
     }

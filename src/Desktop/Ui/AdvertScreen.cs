@@ -51,14 +51,15 @@ public static class AdvertScreen
     /// While an advert is up it takes the frame's input: nothing reaches the HUD or the steering, and a click
     /// on its skip or close button presses it. <paramref name="readPointer"/> is false for runs nobody plays.
     /// </summary>
-    public static bool TakeInput(Scene scene, InputState input, bool readPointer)
+    public static bool TakeInput(Scene scene, InputState input, bool readPointer, int width, int height, Vector2 offset)
     {
         var screen = scene.Services.Get<IAdNetwork>()?.Screen;
         if (screen == null) return false;
         input.SetTouch(null);
         input.ClearKeys();
+        // The advert is drawn in the game's picture (width × height, at offset in a fullscreen window).
         if (readPointer && Raylib.IsMouseButtonPressed(MouseButton.Left))
-            PressAt(screen, Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            PressAt(screen, Raylib.GetMousePosition() - offset, width, height);
         return true;
     }
 

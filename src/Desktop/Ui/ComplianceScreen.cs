@@ -40,11 +40,12 @@ public sealed class ComplianceScreen
     /// true when a card is up (the host then feeds the game no pointer). <paramref name="readPointer"/> is
     /// false in the screenshot and bench modes, where nobody clicks.
     /// </summary>
-    public bool TakeInput(Scene scene, UIRoot root, InputState input, bool readPointer = true)
+    public bool TakeInput(Scene scene, UIRoot root, InputState input, bool readPointer = true, Vector2 offset = default)
     {
         var kit = scene.Services.Get<ComplianceKit>();
         if (!readPointer) return Apply(kit, root, input, new Vector2(-1, -1), false, false);
-        return Apply(kit, root, input, Raylib.GetMousePosition(),
+        // The card is drawn in the game's picture, which starts at offset in a fullscreen window.
+        return Apply(kit, root, input, Raylib.GetMousePosition() - offset,
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 

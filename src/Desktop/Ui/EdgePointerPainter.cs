@@ -10,7 +10,8 @@ namespace Greengrocer.Desktop.Ui;
 /// </summary>
 public static class EdgePointerPainter
 {
-    public static void Draw(in WorldProjection view, GuidePointer pointer, float k, float topInset, float time)
+    /// <remarks><paramref name="hud"/>, when given, holds the frame's HUD rectangles: a pointer at the edge moves out of them.</remarks>
+    public static void Draw(in WorldProjection view, GuidePointer pointer, float k, float topInset, float time, WorldWidgetLayout? hud = null)
     {
         var color = ColorOf(pointer.Kind);
         string icon = IconOf(pointer.Kind);
@@ -36,6 +37,13 @@ public static class EdgePointerPainter
                             MathF.Abs(dir.Y) > 1e-4f ? halfH / MathF.Abs(dir.Y) : float.MaxValue);
         var p = centre + dir * t;
         p.Y = MathF.Max(p.Y, topInset + margin);
+        if (hud != null)
+        {
+            // The edge runs past the HUD's buttons and panels (music, language, the boost tip): step off them.
+            float reach = size * 0.62f;
+            var clear = hud.OutOfHud(new ScreenRect(p.X - reach, p.Y - reach, 2 * reach, 2 * reach));
+            p = new Vector2(clear.X + reach, clear.Y + reach);
+        }
         float pulse = 1f + 0.08f * MathF.Sin(time * 5f);
         float r = size / 2 * pulse;
         var side = new Vector2(-dir.Y, dir.X);

@@ -34,6 +34,15 @@ public sealed class OnboardingOverlay
     /// <summary>True while attract mode plays: the coaching rests and the demo banner shows.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>The keeper with his own bubble and rings on screen this frame (from the widget layout); the caption keeps out of it.</summary>
+    public Rectangle? KeeperArea { get; set; }
+
+    /// <summary>The frame's HUD rectangles (from the widget layout): edge pointers keep off them.</summary>
+    public WorldWidgetLayout? HudLayout { get; set; }
+
+    /// <summary>Where the demo banner was last drawn, or null when it is not shown.</summary>
+    public Rectangle? DemoBanner { get; private set; }
+
     /// <summary>The coaching of the scene last drawn (null before the first frame).</summary>
     public FirstStartCoach? Coach => coach;
 
@@ -74,12 +83,13 @@ public sealed class OnboardingOverlay
         if (coach != null)
         {
             float topInset = 200 * k;
-            for (int i = 0; i < coach.PointerCount; i++) EdgePointerPainter.Draw(view, coach.Pointer(i), k, topInset, time);
+            for (int i = 0; i < coach.PointerCount; i++) EdgePointerPainter.Draw(view, coach.Pointer(i), k, topInset, time, HudLayout);
         }
         if (caption && coach != null) DrawCaption(view, coach, k, english);
         DrawStick(s, k);
-        if (coach != null && coach.Guide == CoachGuide.DragHint) DrawDragHint(width, height, k, english);
-        if (Demo) DrawDemoBanner(width, height, k, english);
+        if (coach != null && coach.Guide == CoachGuide.DragHint) DrawDragHint(view, width, height, k, english);
+        DemoBanner = null;
+        if (Demo) DrawDemoBanner(root, width, height, k, english);
     }
 
     private void DrawStick(Scene s, float k)
@@ -112,10 +122,13 @@ public sealed class OnboardingOverlay
     }
 
     // A ghost stick shows the gesture: the pointer presses, drags out and lets go, over and over.
-    private void DrawDragHint(int width, int height, float k, bool english)
+    private void DrawDragHint(in WorldProjection view, int width, int height, float k, bool english)
     {
         var centre = new Vector2(width / 2f, height * 0.77f);
         float radius = 70 * k;
+        // On a short screen the ghost stick could land on the keeper: it goes under his feet instead.
+        if (KeeperOnScreen(view, 6 * k) is { } body && centre.Y - radius < body.Y + body.Height && centre.Y + radius > body.Y)
+            centre.Y = MathF.Min(body.Y + body.Height + radius, height - radius - 140 * k);
         float cycle = time % 2.2f;
         float reach = cycle < 0.3f ? 0 : cycle < 1.1f ? (cycle - 0.3f) / 0.8f : cycle < 1.8f ? 1 : 0;
         float alpha = cycle < 1.9f ? 0.9f : 0.3f;
@@ -163,22 +176,66 @@ public sealed class OnboardingOverlay
         if (!view.Project(c.ArrowTarget + new Vector3(0, 2.7f, 0), out var at)) at = new Vector2(view.Width / 2f, view.Height * 0.8f);
         float bob = MathF.Sin(time * 3f) * 4 * k;
         float x = Math.Clamp(at.X - w / 2, 8 * k, view.Width - w - 8 * k);
-        float y = Math.Clamp(at.Y - h + bob, 210 * k, view.Height - h - 8 * k);
+        float top = 210 * k, bottom = view.Height - h - 8 * k;
+        float y = Math.Clamp(at.Y - h + bob, top, bottom);
+        if (KeeperOnScreen(view, 6 * k) is { } body && Raylib.CheckCollisionRecs(body, new Rectangle(x, y, w, h)))
+        {
+            // The card never hides the keeper nor what he says: beside him at the same height (the side with
+            // more room first), else above it all, else under his feet.
+            float left = body.X - w, right = body.X + body.Width, edge = 8 * k;
+            bool leftFirst = body.X + body.Width / 2 > view.Width / 2f;
+            float first = leftFirst ? left : right, second = leftFirst ? right : left;
+            if (first >= edge && first + w <= view.Width - edge) x = first;
+            else if (second >= edge && second + w <= view.Width - edge) x = second;
+            else
+            {
+                float above = body.Y - h + bob;
+                y = above >= top ? above : Math.Min(body.Y + body.Height - bob, bottom);
+            }
+        }
         var box = new Rectangle(x, y, w, h);
         Raylib.DrawRectangleRounded(box, 0.5f, 10, PanelColor);
         font.DrawLine(text, new Vector2(x + 18 * k, y + 8 * k), size, Color.White, new Color(62, 39, 35, 255), 2 * k);
     }
 
-    private void DrawDemoBanner(int width, int height, float k, bool english)
+    // The keeper's outline on screen, feet to head (with his own bubble when the layout gave one), widened by a margin.
+    private Rectangle? KeeperOnScreen(in WorldProjection view, float margin)
+    {
+        if (KeeperArea is { } area) return new Rectangle(area.X - margin, area.Y - margin, area.Width + 2 * margin, area.Height + 2 * margin);
+        if (keeper == null || keeper.GameObject.IsDestroyed || !keeper.GameObject.ActiveInHierarchy) return null;
+        var feet = keeper.GameObject.Position;
+        if (!view.Project(feet, out var foot, out float pixelsPerUnit) || !view.Project(feet + new Vector3(0, 1.75f, 0), out var head)) return null;
+        float half = 0.4f * pixelsPerUnit + margin;
+        return new Rectangle(foot.X - half, head.Y - margin, 2 * half, MathF.Max(1, foot.Y - head.Y) + 2 * margin);
+    }
+
+    private void DrawDemoBanner(UIRoot root, int width, int height, float k, bool english)
     {
         string text = OnboardingTexts.Demo(english);
         float size = 38 * k;
-        float w = font.MeasureWidth(text, size) + 80 * k, h = font.LineHeight(size) + 28 * k;
-        var box = new Rectangle(width / 2f - w / 2, height - h - 60 * k, w, h);
+        float w = font.MeasureWidth(text, size) + 80 * k, h = font.LineHeight(size) + 20 * k;
+        float y = ClearOfButtons(root, k, width / 2f - w / 2, w, height - h - 60 * k, h, height);
+        var box = new Rectangle(width / 2f - w / 2, y, w, h);
+        DemoBanner = box;
         byte pulse = (byte)(200 + 55 * (0.5f + 0.5f * MathF.Sin(time * 3f)));
         Raylib.DrawRectangleRounded(box, 0.5f, 10, PanelColor);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 10, 3 * k, new Color((byte)255, (byte)213, (byte)79, pulse));
-        font.DrawLine(text, new Vector2(box.X + 40 * k, box.Y + 14 * k), size, new Color((byte)255, (byte)224, (byte)130, pulse), new Color(62, 39, 35, 255), 2 * k);
+        font.DrawLine(text, new Vector2(box.X + 40 * k, box.Y + (h - font.LineHeight(size)) / 2), size, new Color((byte)255, (byte)224, (byte)130, pulse), new Color(62, 39, 35, 255), 2 * k);
+    }
+
+    // A banner over a dialog's button (the offer list's Close) would hide it: slide below the buttons it
+    // meets, or above them when the screen ends first.
+    private static float ClearOfButtons(UIRoot root, float k, float x, float w, float y, float h, int height)
+    {
+        float gap = 10 * k;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            var hit = HudButtons.FirstOverlap(root, k, new Rectangle(x, y, w, h));
+            if (hit is not { } b) return y;
+            float below = b.Y + b.Height + gap;
+            y = below + h <= height - 4 * k ? below : b.Y - h - gap;
+        }
+        return y;
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);

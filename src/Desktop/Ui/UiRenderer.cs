@@ -20,6 +20,9 @@ public sealed class UiRenderer : IDisposable
     private readonly List<TextLine> lines = new();
     private readonly List<WidgetEntry> panels = new();
     private readonly WorldWidgetLayout layout = new();
+    // The price labels drawn this frame: widgets other than the keeper's own step aside for them.
+    private readonly ScreenRect[] labelRects = new ScreenRect[64];
+    private int labelCount;
     // When each world panel came on screen (frame number), for newest-on-top.
     private readonly Dictionary<UIPanel, (long Since, long LastSeen)> shown = new();
     private long frame;
@@ -57,6 +60,18 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The compliance kit's cards, drawn over everything else.</summary>
     public ComplianceScreen Compliance { get; }
 
+    /// <summary>A screen rectangle drawn over the HUD by someone else (the demo banner): world widgets keep out of it.</summary>
+    public Rectangle? KeepClear { get; set; }
+
+    /// <summary>
+    /// The keeper on screen this frame with his own bubble and rings, or null when he is not in view: what is
+    /// drawn over the HUD afterwards (the coaching caption) keeps out of it.
+    /// </summary>
+    public Rectangle? KeeperArea { get; private set; }
+
+    /// <summary>The frame's widget layout: the screen, the HUD's shown rectangles, what was placed.</summary>
+    public WorldWidgetLayout Layout => layout;
+
     /// <summary>How many world panels were drawn in the last frame.</summary>
     public int PanelsDrawn { get; private set; }
 
@@ -79,6 +94,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawLabels()
     {
+        labelCount = 0;
         var cam = world.Camera;
         for (int i = 0; i < world.Labels.Count; i++)
         {
@@ -88,7 +104,9 @@ public sealed class UiRenderer : IDisposable
             float w = font.MeasureWidth(label.Text, size);
             var at = new Vector2(screen.X - w / 2, screen.Y - font.LineHeight(size) / 2);
             // A sign half under the HUD would peek out round its panels; the HUD wins.
-            if (layout.HitsHud(new ScreenRect(at.X, at.Y, w, font.LineHeight(size)))) continue;
+            var rect = new ScreenRect(at.X, at.Y, w, font.LineHeight(size));
+            if (layout.HitsHud(rect)) continue;
+            if (labelCount < labelRects.Length) labelRects[labelCount++] = rect;
             font.DrawLine(label.Text, at, size, UiColors.From(label.Color), UiColors.From(label.OutlineColor), MathF.Max(1, size * 0.07f));
         }
     }
@@ -97,8 +115,10 @@ public sealed class UiRenderer : IDisposable
     private void BeginWidgetLayout(Scene scene, UIRoot root)
     {
         layout.Begin(screenWidth, screenHeight, 4 * widgetScale);
+        KeeperArea = null;
         float k = root.ContentScale;
         for (int i = 0; i < root.ChildCount; i++) AddHudRects(root.GetChildAt(i), Vector2.Zero, k, root, depth: 0);
+        if (KeepClear is { } clear) layout.AddHud(new ScreenRect(clear.X, clear.Y, clear.Width, clear.Height));
         if (keeper == null || keeper.IsDestroyed) keeper = scene.FindWithTag("Player");
         if (keeper != null && keeper.ActiveInHierarchy)
         {
@@ -108,7 +128,9 @@ public sealed class UiRenderer : IDisposable
                 && cam.Project(feet + new Vector3(0, 1.75f, 0), screenWidth, screenHeight, out var head, out _))
             {
                 float half = 0.4f * CameraRig.PixelsPerUnit(depth, screenHeight);
-                layout.SetKeeper(new ScreenRect(foot.X - half, head.Y, 2 * half, MathF.Max(1, foot.Y - head.Y)));
+                var body = new ScreenRect(foot.X - half, head.Y, 2 * half, MathF.Max(1, foot.Y - head.Y));
+                layout.SetKeeper(body);
+                KeeperArea = new Rectangle(body.X, body.Y, body.Width, body.Height);
             }
         }
     }
@@ -155,9 +177,11 @@ public sealed class UiRenderer : IDisposable
             });
         }
         panels.Sort(PlacementOrder);
+        bool labelsReserved = false;
         for (int i = 0; i < panels.Count; i++)
         {
             var e = panels[i];
+            if (!e.KeepersOwn && !labelsReserved) ReserveLabels(ref labelsReserved);
             var ui = e.Panel.UI!;
             float k = ScaleOf(e.Panel.ComponentName);
             float w = ui.Width * k, h = ui.Height * k;
@@ -167,6 +191,7 @@ public sealed class UiRenderer : IDisposable
                 : new ScreenRect(e.Anchor.X - w / 2, e.Anchor.Y - h / 2, w, h);
             e.Rect = layout.Place(wanted, e.Bubble, out e.Yielded);
             panels[i] = e;
+            if (e.KeepersOwn && KeeperArea is { } area) KeeperArea = Union(area, e.Rect);
         }
         PanelsDrawn = panels.Count;
         for (int i = panels.Count - 1; i >= 0; i--)
@@ -179,6 +204,20 @@ public sealed class UiRenderer : IDisposable
             // The hosted component is the tree's top: draw it at its placed spot, ignoring its own x/y.
             DrawElement(ui, origin - new Vector2(ui.X, ui.Y) * k, k, k, e.Yielded ? 0.45f : 1f, false);
         }
+    }
+
+    // A price is what a newcomer looks for: bubbles and signs placed after this keep off it (the keeper's
+    // own message, placed before, may pass over one for the moment it shows).
+    private void ReserveLabels(ref bool reserved)
+    {
+        for (int i = 0; i < labelCount; i++) layout.Reserve(labelRects[i]);
+        reserved = true;
+    }
+
+    private static Rectangle Union(Rectangle a, ScreenRect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.Right) - x, MathF.Max(a.Y + a.Height, b.Bottom) - y);
     }
 
     private float ScaleOf(string item) => widgetScale * item switch
@@ -300,6 +339,19 @@ public sealed class UiRenderer : IDisposable
         var outline = field.OutlineColor != 0 ? UiColors.From(field.OutlineColor, alpha, grayed) : default;
         float laidSize = size * ky;
         if (laidSize < 3 || lines.Count == 0) return;
+        if (laidSize < minTextPixels && field.Wrap && field.Width > 0)
+        {
+            // Wrapped text raised to the floor is wrapped again at that size, so its lines stay inside the
+            // box (grown about the anchor they ran into the button beside them).
+            float authored = field.FontSize;
+            var autoSize = field.AutoSize;
+            field.FontSize = minTextPixels / ky;
+            field.AutoSize = TextAutoSize.None;
+            size = TextLayout.Layout(field, font, lines);
+            field.FontSize = authored;
+            field.AutoSize = autoSize;
+            laidSize = size * ky;
+        }
         // Small windows would shrink text past reading: keep the floor and grow each line about its anchor.
         float grow = laidSize < minTextPixels ? minTextPixels / laidSize : 1f;
         float drawSize = laidSize * grow;

@@ -48,6 +48,9 @@ public sealed class WorldWidgetLayout
         if (hudCount < MaxHud && r.Width > 0 && r.Height > 0) hud[hudCount++] = r;
     }
 
+    /// <summary>Something already drawn this frame (a price label) that widgets placed later keep off.</summary>
+    public void Reserve(ScreenRect r) => Keep(r);
+
     /// <summary>Where the keeper stands on screen this frame: no widget covers it.</summary>
     public void SetKeeper(ScreenRect r) => keeper = r;
 

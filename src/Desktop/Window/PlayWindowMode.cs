@@ -27,6 +27,7 @@ public class PlayWindowMode : WindowMode
         if (!game.OverlayTakesInput(readPointer: true)) pointer.Update(game.Input, game.Root, game.Width, game.Height, game.ScreenOffset);
         else
         {
+            pointer.Suspend();
             game.Input.ScreenWidth = game.Width;
             game.Input.ScreenHeight = game.Height;
         }

@@ -78,7 +78,7 @@ public sealed class WindowGame : IDisposable
     /// and then nothing reaches the HUD or the steering. <paramref name="readPointer"/> is false for runs nobody plays.
     /// </summary>
     public bool OverlayTakesInput(bool readPointer) =>
-        Ui.Compliance.TakeInput(Session.Scene, Root, Input, readPointer) || AdvertScreen.TakeInput(Session.Scene, Input, readPointer);
+        Ui.Compliance.TakeInput(Session.Scene, Root, Input, readPointer, column.Offset) || AdvertScreen.TakeInput(Session.Scene, Input, readPointer, Width, Height, column.Offset);
 
     /// <summary>Draws the world and then the HUD over it; returns the milliseconds of <paramref name="clock"/> at the end of each pass.</summary>
     public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
@@ -89,7 +89,10 @@ public sealed class WindowGame : IDisposable
         World.Draw(Session.Scene, Width, Height, dt);
         double worldDone = clock.Elapsed.TotalMilliseconds;
         Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
+        Ui.KeepClear = Onboarding.DemoBanner;
         Ui.Draw(Session.Scene, Root, Width, Height);
+        Onboarding.KeeperArea = Ui.KeeperArea;
+        Onboarding.HudLayout = Ui.Layout;
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
         AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();

@@ -68,8 +68,9 @@ public sealed class GoalChooser
         if (PileToCollect() is { } anyPile) return anyPile;
 
         // Paying part of a price moves no purchase nearer than waiting would, but it keeps the keeper busy
-        // when there is nothing else to do.
-        if (sale is { } part && money >= PlantCtrl.PayStep(owed)) return part;
+        // when there is nothing else to do. Not while someone lies dizzy: that money may be the only way to
+        // help them up when no advert comes, and a shop whose places are all blocked earns nothing more.
+        if (sale is { } part && money >= PlantCtrl.PayStep(owed) && !AnyoneDizzy()) return part;
 
         return shop.Registers.Count > 0 ? AtTill(GoalKind.WaitAtTill, shop.Registers[0]) : BotGoal.Nothing;
     }
@@ -88,6 +89,13 @@ public sealed class GoalChooser
             if (d < bestDistance) { bestDistance = d; best = litter; }
         }
         return best == null ? null : new BotGoal(GoalKind.PickLitter, best, best.Position);
+    }
+
+    private bool AnyoneDizzy()
+    {
+        foreach (var npc in shop.Dizzy)
+            if (npc.RoleState == RoleState.Vertigo) return true;
+        return false;
     }
 
     private BotGoal? DizzyToHelp(float now)

@@ -42,8 +42,11 @@ public sealed class HudLevelBadge : Component
             bool english = language != 0;
             if (number != null) number.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (title != null) title.Text = OnboardingTexts.LevelTitle(level, english);
-            if (goal != null) goal.Text = OnboardingTexts.LevelProgress(bought, english);
-            if (fill != null) fill.FillAmount = bought / 3f;
+            // Past the last kind there is nothing more to buy for a level: the badge says so, its bar full.
+            bool lastLevelReached = MainSceneManager.Instance!.GetPlantLockDataClassifyById(level) == null;
+            if (goal != null)
+                goal.Text = lastLevelReached ? OnboardingTexts.AllLevelsReached(english) : OnboardingTexts.LevelProgress(bought, english);
+            if (fill != null) fill.FillAmount = lastLevelReached ? 1f : bought / 3f;
             (shownLevel, shownBought, shownLanguage) = (level, bought, language);
         }
         UpdateBanner();

@@ -36,6 +36,9 @@ public static class OnboardingTexts
     public static string LevelProgress(int bought, bool english) =>
         (english ? "Stands " : "摊位 ") + bought.ToString(CultureInfo.InvariantCulture) + "/3";
 
+    /// <summary>The badge's line once every kind is on sale and there is no level left to reach.</summary>
+    public static string AllLevelsReached(bool english) => english ? "Every stand open" : "摊位已全部开放";
+
     /// <summary>"Level 3 — Oranges for sale"; only the level when the tables hold no kind for it.</summary>
     public static string LevelBanner(int level, PlantLockDataClassify? kind, bool english)
     {

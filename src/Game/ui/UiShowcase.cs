@@ -54,9 +54,15 @@ public static class UiShowcase
                 hud.m_c4.SelectedIndex = 1;
                 return true;
             case "waiting":
+                // As in play: an offer was clicked, so its list lies under the wait.
+                ShowOffers(hud.m_n1.m_n8, en);
+                hud.m_c1.SelectedIndex = 1;
                 hud.m_c5.SelectedIndex = 1;
                 return true;
             case "failed":
+                ShowOffers(hud.m_n1.m_n8, en);
+                hud.m_c1.SelectedIndex = 1;
+                hud.m_c5.SelectedIndex = 1;
                 hud.m_c6.SelectedIndex = 1;
                 return true;
             case "privacy":

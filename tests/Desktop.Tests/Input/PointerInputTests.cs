@@ -57,4 +57,31 @@ public class PointerInputTests
         pointer.Apply(input, root, new Vector2(400, 600), pressed: true, held: true, released: false, 720, 1280);
         Assert.Equal(1, input.TouchCount);
     }
+
+    [Fact]
+    public void The_press_that_closed_a_screen_over_the_game_never_steers_only_a_fresh_press_does()
+    {
+        var (root, _) = RootWithButton();
+        var input = new InputState();
+        var pointer = new PointerInput();
+        // Steering, then an advert comes up and the player clicks its close button; the screen goes on that press.
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: true, held: true, released: false, 720, 1280);
+        pointer.Suspend();
+        input.SetTouch(null);
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: false, held: true, released: false, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+        pointer.Apply(input, root, new Vector2(480, 500), pressed: false, held: true, released: false, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+        pointer.Apply(input, root, new Vector2(480, 500), pressed: false, held: false, released: true, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: true, held: true, released: false, 720, 1280);
+        Assert.Equal(1, input.TouchCount);
+
+        // A press made while the screen was up and let go after it went leaves nothing behind either.
+        pointer.Suspend();
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: false, held: false, released: true, 720, 1280);
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: true, held: true, released: false, 720, 1280);
+        Assert.Equal(1, input.TouchCount);
+    }
 }
