@@ -114,14 +114,19 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         if (outline.A > 0 && outlineWidth > 0)
         {
             float o = MathF.Max(1f, outlineWidth);
-            for (int k = 0; k < 8; k++)
+            // Each copy is a whole line of blended glyphs for the rasteriser. Below two pixels the diagonal
+            // copies only add what bilinear edges already show, so a thin outline is drawn from four.
+            int copies = o < ThickOutlinePixels ? 4 : 8;
+            for (int k = 0; k < copies; k++)
             {
-                float a = k * MathF.PI / 4;
+                float a = k * MathF.Tau / copies;
                 DrawRun(text, position + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), fontSize, outline);
             }
         }
         DrawRun(text, position, fontSize, color);
     }
+
+    private const float ThickOutlinePixels = 2f;
 
     private void DrawRun(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
     {
