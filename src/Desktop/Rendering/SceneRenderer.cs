@@ -16,8 +16,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly ModelCache models;
     private readonly LitShader shader;
     private readonly List<Deferred> transparent = new();
-    private readonly List<Deferred> ground = new();
-    private readonly List<int> groundPatterns = new();
     private readonly List<ShadowSpot> shadows = new();
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
@@ -26,6 +24,11 @@ public sealed class SceneRenderer : IDisposable
     // and binned here. A hundred draws a piece measured best: smaller pieces cost more per piece.
     private const int DrawsPerFlush = 100;
     private int drawsSinceFlush;
+    // The ground (the patterned slabs) comes first in the walk and is handed over the moment it ends: it is
+    // most of the screen, and so the rasteriser fills it while the objects standing on it are shaded here.
+    // The ground pixels those objects then cover are filled twice, which costs less than leaving the
+    // rasteriser idle through the walk.
+    private bool groundUnflushed;
     private Matrix4x4 viewProjection;
     private float edgeReachX, edgeReachY;
     private float frameDelta;
@@ -71,8 +74,6 @@ public sealed class SceneRenderer : IDisposable
         edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
         transparent.Clear();
-        ground.Clear();
-        groundPatterns.Clear();
         shadows.Clear();
         Labels.Clear();
         DrawnObjects = 0;
@@ -85,18 +86,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
-
-        Flush();
-        // The ground goes after everything standing on it, so the pixels those cover fail the depth test
-        // early instead of being shaded twice.
-        for (int i = 0; i < ground.Count; i++)
-        {
-            var d = ground[i];
-            shader.SetPattern(groundPatterns[i]);
-            shader.SetTint(d.Tint);
-            shader.Draw(d.Mesh, d.Transform);
-            DrawCalls++;
-        }
         Rlgl.EnableColorBlend();
         Flush();
         DrawShadows();
@@ -119,6 +108,7 @@ public sealed class SceneRenderer : IDisposable
     private void Flush()
     {
         drawsSinceFlush = 0;
+        groundUnflushed = false;
         GlFlush.Submit();
     }
 
@@ -204,15 +194,12 @@ public sealed class SceneRenderer : IDisposable
             var m = Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * toDrawing);
             VerticesDrawn += group.Mesh.VertexCount;
             if (group.Transparent) { transparent.Add(new Deferred(group.Mesh, m, tint)); continue; }
-            if (group.Pattern != SurfacePattern.None && !mirrored)
-            {
-                ground.Add(new Deferred(group.Mesh, m, tint));
-                groundPatterns.Add((int)group.Pattern);
-                continue;
-            }
+            bool isGround = group.Pattern != SurfacePattern.None;
+            if (groundUnflushed && !isGround) Flush();
             shader.SetPattern((int)group.Pattern);
             shader.Draw(group.Mesh, m);
             DrawCalls++;
+            groundUnflushed = isGround;
             if (++drawsSinceFlush >= DrawsPerFlush) Flush();
         }
         if (mirrored) Rlgl.EnableBackfaceCulling();
