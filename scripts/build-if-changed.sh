@@ -13,6 +13,17 @@ sources_changed() {
 
 build_if_changed() {
   sources_changed || return 0
+  mkdir -p "$(dirname "$GREENGROCER_STAMP")"
+  # Two ./run calls at once must not build into the same folder together: the second waits for the
+  # first, then finds nothing left to build. The lock is let go before the game starts.
+  if command -v flock >/dev/null 2>&1; then
+    exec 9>"$GREENGROCER_STAMP.lock"
+    flock 9
+    if ! sources_changed; then
+      exec 9>&-
+      return 0
+    fi
+  fi
   local log
   log=$(mktemp -t greengrocer-build.XXXXXX.log)
   if ! dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >"$log" 2>&1; then
@@ -21,7 +32,7 @@ build_if_changed() {
     echo "Greengrocer: the build failed (see above)." >&2
     exit 1
   fi
-  mkdir -p "$(dirname "$GREENGROCER_STAMP")"
   touch "$GREENGROCER_STAMP"
   rm -f "$log"
+  exec 9>&- 2>/dev/null || true
 }

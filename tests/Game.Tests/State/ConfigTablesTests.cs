@@ -173,8 +173,8 @@ public class ConfigTablesTests
         { "PlantLockData", PlantsWith(3, "Id", 2), "Table 'PlantLockData', row 3: Id 2 is also used by row 2" },
         { "PlantLockData", PlantsWith(1, "FruitPrice", 5, kinds: 9), "Table 'PlantLockData': the table has 9 kinds; at least 10 are needed" },
         // A customer who fell draws its demand from [min, max): an empty range, or one that allows 0, has no draw.
-        { "PlantLockData", PlantsWith(2, "NpcCompensateMin", 0), "Table 'PlantLockData', row 2: the compensation range is 0 to 29" },
-        { "PlantLockData", PlantsWith(3, "NpcCompensateMax", 18), "Table 'PlantLockData', row 3: the compensation range is 18 to 18" },
+        { "PlantLockData", PlantsWith(2, "NpcCompensateMin", 0), "Table 'PlantLockData', row 2: the compensation range is 0 to 15" },
+        { "PlantLockData", PlantsWith(3, "NpcCompensateMax", 9), "Table 'PlantLockData', row 3: the compensation range is 9 to 9" },
         // The last step of a house is a full one: any other price is overpaid.
         { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"MoneyNeed\":250,\"UnlockCondition\":\"None\",\"LockState\":2}]", "Table 'HouseLockData', row 1: MoneyNeed is 250; a house of that price is paid in steps of 100" },
         { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"MoneyNeed\":10100,\"UnlockCondition\":\"None\",\"LockState\":2}]", "Table 'HouseLockData', row 1: MoneyNeed is 10100; a house of that price is paid in steps of 1000" },
