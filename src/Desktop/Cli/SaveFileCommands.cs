@@ -192,7 +192,7 @@ public static class SaveFileCommands
         if (state == null) return;
         var unknown = known.Unknown(state);
         if (unknown.Count > 0)
-            throw new InvalidDataException($"the file holds {unknown.Count} record(s) the tables do not know: {string.Join(", ", unknown.Take(5).Select(MessageText.Quote))}{(unknown.Count > 5 ? ", …" : "")}.");
+            throw new InvalidDataException($"the file holds {unknown.Count} record(s) the tables do not know: {KnownRecords.Describe(unknown)}.");
         CheckMoneyCeiling(state);
     }
 

@@ -28,6 +28,8 @@ public sealed class ComplianceScreen
 
     private Rectangle panel, icon, titleBox, bodyBox, primary, secondary;
     private bool hasSecondary;
+    private ComplianceCardText laidOutText;
+    private float laidOutWidth, laidOutHeight;
     private int pressedButton;
 
     public ComplianceScreen(GameFont font) : this((ITextMeasurer)font) => this.font = font;
@@ -120,6 +122,10 @@ public sealed class ComplianceScreen
     // Everything in design pixels: the card is centred on the screen and as tall as its text needs.
     private void Layout(UIRoot root, ComplianceCardText text)
     {
+        // The input pass and the drawing pass both ask in the same frame; a card lays out again only when
+        // its text or the screen changes.
+        if (text == laidOutText && root.Width == laidOutWidth && root.Height == laidOutHeight) return;
+        (laidOutText, laidOutWidth, laidOutHeight) = (text, root.Width, root.Height);
         float width = MathF.Min(PanelWidth, root.Width - 40);
         float textWidth = width - 2 * Padding;
         body.Text = text.Body;
@@ -185,9 +191,5 @@ public sealed class ComplianceScreen
 
     private static Rectangle Scale(Rectangle r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
 
-    private static void Rounded(Rectangle r, float radius, Color c)
-    {
-        if (r.Width <= 0 || r.Height <= 0) return;
-        Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0, 1), 8, c);
-    }
+    private static void Rounded(Rectangle r, float radius, Color c) => UiRenderer.Rounded(r, radius, c);
 }

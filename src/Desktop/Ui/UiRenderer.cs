@@ -283,7 +283,8 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private static void Rounded(Rectangle r, float radius, Color c)
+    /// <summary>A filled rectangle with corners of <paramref name="radius"/> pixels, in the look of every HUD panel.</summary>
+    internal static void Rounded(Rectangle r, float radius, Color c)
     {
         if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
         float shortSide = MathF.Min(r.Width, r.Height);

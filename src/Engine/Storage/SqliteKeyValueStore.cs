@@ -34,15 +34,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, ivalue INTEGER, svalue TEXT) WITHOUT ROWID;");
             // SQLite quietly opens a file it may not write as read-only; find out now, not at the first save.
             Exec("BEGIN IMMEDIATE; COMMIT;");
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT key, ivalue, svalue FROM kv;";
-            using var reader = cmd.ExecuteReader();
-            while (reader.Read())
-            {
-                string key = reader.GetString(0);
-                if (!reader.IsDBNull(2)) values[key] = reader.GetString(2);
-                else if (!reader.IsDBNull(1)) values[key] = checked((int)reader.GetInt64(1));
-            }
+            foreach (var (key, value) in ReadRows(connection)) values[key] = value;
         }
         catch
         {
@@ -141,18 +133,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             DefaultTimeout = 2,
         }.ToString());
         connection.Open();
+        var entries = ReadRows(connection);
+        // Ordinal order of the keys as .NET strings (SQLite's own order is that of their UTF-8 bytes).
+        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    // Every row of the table: a text value where there is one, else the whole number; a row holding neither is skipped.
+    private static List<KeyValuePair<string, object>> ReadRows(SqliteConnection connection)
+    {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, ivalue, svalue FROM kv ORDER BY key;";
+        cmd.CommandText = "SELECT key, ivalue, svalue FROM kv;";
         using var reader = cmd.ExecuteReader();
-        var entries = new List<KeyValuePair<string, object>>();
+        var rows = new List<KeyValuePair<string, object>>();
         while (reader.Read())
         {
             string key = reader.GetString(0);
-            if (!reader.IsDBNull(2)) entries.Add(new(key, reader.GetString(2)));
-            else if (!reader.IsDBNull(1)) entries.Add(new(key, checked((int)reader.GetInt64(1))));
+            if (!reader.IsDBNull(2)) rows.Add(new(key, reader.GetString(2)));
+            else if (!reader.IsDBNull(1)) rows.Add(new(key, checked((int)reader.GetInt64(1))));
         }
-        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-        return entries;
+        return rows;
     }
 
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6; // BUSY, LOCKED

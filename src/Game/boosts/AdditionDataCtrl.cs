@@ -17,9 +17,6 @@ public sealed class AdditionDataCtrl : Component
     private List<AdditionDataClassify> dataClassifiesTemp = new();
     public List<AdditionDataClassify> AdditionDatas = new();
 
-    /// <summary>The highest boost kind there is.</summary>
-    public const int LastKind = (int)AdditionType.SuperDeliverySType;
-
     protected override void Awake()
     {
         Instance = this;
@@ -40,7 +37,7 @@ public sealed class AdditionDataCtrl : Component
         var save = SaveDataCtrl.Instance;
         if (save == null) return;
         int kind = save.CurrSelectAdditionType;
-        bool known = kind is 0 or -1 || (kind > 0 && kind <= LastKind && GetAdditionDataClassifyById(kind) != null);
+        bool known = kind is 0 or -1 || (kind > 0 && kind <= SavedStateReader.HighestBoostKind && GetAdditionDataClassifyById(kind) != null);
         if (known) return;
         var report = Scene.Services.Get<SaveDataSettings>()?.Report ?? Console.Error.WriteLine;
         report($"Greengrocer: the saved boost kind {kind} is unknown; the game goes on without a boost.");

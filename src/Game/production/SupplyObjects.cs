@@ -15,18 +15,15 @@ public static class SupplyObjects
     };
 
     /// <summary>The pooled object the keeper carries for a supply kind; none for a kind that is not a supply.</summary>
-    public static string? CarriedTemplate(ResourcesType kind)
-    {
-        foreach (var row in Kinds)
-            if (row.Kind == kind) return row.Carried;
-        return null;
-    }
+    public static string? CarriedTemplate(ResourcesType kind) => RowOf(kind)?.Carried;
 
     /// <summary>The child of a stand's care display shown while the supply is used; none for a kind that is not a supply.</summary>
-    public static string? ShownAtStand(ResourcesType kind)
+    public static string? ShownAtStand(ResourcesType kind) => RowOf(kind)?.ShownAtStand;
+
+    private static (ResourcesType Kind, string Carried, string ShownAtStand)? RowOf(ResourcesType kind)
     {
         foreach (var row in Kinds)
-            if (row.Kind == kind) return row.ShownAtStand;
+            if (row.Kind == kind) return row;
         return null;
     }
 }

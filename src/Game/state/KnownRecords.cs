@@ -49,6 +49,10 @@ public sealed class KnownRecords
         return names;
     }
 
+    /// <summary>The names for a message: the first five, quoted, then "…" when there are more.</summary>
+    public static string Describe(List<string> names) =>
+        string.Join(", ", names.Take(5).Select(MessageText.Quote)) + (names.Count > 5 ? ", …" : "");
+
     private static Dictionary<string, T> Take<T>(Dictionary<string, T> records, HashSet<string> known)
     {
         var taken = new Dictionary<string, T>(StringComparer.Ordinal);

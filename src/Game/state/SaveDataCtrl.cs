@@ -179,7 +179,7 @@ public sealed class SaveDataCtrl : Component
         var names = known.Unknown(state);
         if (names.Count == 0) return;
         setAside = known.TakeUnknown(state);
-        report($"The saved game holds {names.Count} record(s) the tables do not know ({string.Join(", ", names.Take(5).Select(MessageText.Quote))}{(names.Count > 5 ? ", …" : "")}); they are kept in the store and left out of play.");
+        report($"The saved game holds {names.Count} record(s) the tables do not know ({KnownRecords.Describe(names)}); they are kept in the store and left out of play.");
     }
 
     /// <summary>One autosave tick: counts down, writes the store on the tick that reaches 3, wraps at 0.</summary>

@@ -14,7 +14,7 @@ namespace Greengrocer.Game;
 public static class SavedStateReader
 {
     /// <summary>Highest value of a boost kind (<see cref="AdditionType"/>); −1 is an offer on screen, 0 none.</summary>
-    public const int HighestBoostKind = 39;
+    public const int HighestBoostKind = (int)AdditionType.SuperDeliverySType;
 
     /// <summary>
     /// The saved state, or null when the store holds no stand yet (nothing to bring back: a first start).
@@ -72,19 +72,19 @@ public static class SavedStateReader
 
     private static void CheckHouse(string id, HouseData house)
     {
-        const string k = SaveKeys.HouseData;
-        InRange(k, $"house '{MessageText.Quote(id)}' HouseState", house.HouseState, (int)HouseState.Lock, (int)HouseState.Unlock);
-        InRange(k, $"house '{MessageText.Quote(id)}' FillMoney", house.FillMoney, 0);
+        var r = new Record(SaveKeys.HouseData, "house", id);
+        r.InRange("HouseState", house.HouseState, (int)HouseState.Lock, (int)HouseState.Unlock);
+        r.InRange("FillMoney", house.FillMoney, 0);
     }
 
     private static void CheckStation(string id, PlantNeedResourcesData station)
     {
-        const string k = SaveKeys.PlantNeedResourcesData;
-        InRange(k, $"station '{MessageText.Quote(id)}' CuurentState", station.CuurentState, -1, 0);
-        InRange(k, $"station '{MessageText.Quote(id)}' CurrentResourcesCount", station.CurrentResourcesCount, 0);
-        InRange(k, $"station '{MessageText.Quote(id)}' UnlockLevel", station.UnlockLevel, 0);
-        InRange(k, $"station '{MessageText.Quote(id)}' CDTime", station.CDTime, 0);
-        InRange(k, $"station '{MessageText.Quote(id)}' CDTimeTarget", station.CDTimeTarget, 0);
+        var r = new Record(SaveKeys.PlantNeedResourcesData, "station", id);
+        r.InRange("CuurentState", station.CuurentState, -1, 0);
+        r.InRange("CurrentResourcesCount", station.CurrentResourcesCount, 0);
+        r.InRange("UnlockLevel", station.UnlockLevel, 0);
+        r.InRange("CDTime", station.CDTime, 0);
+        r.InRange("CDTimeTarget", station.CDTimeTarget, 0);
     }
 
     private static void InRange(string key, string what, int value, int min, int max = int.MaxValue)
@@ -92,27 +92,40 @@ public static class SavedStateReader
         if (value < min || value > max) throw Bad(key, $"{what} is {value}; {Range(min, max)}");
     }
 
-    private static void AllInRange(string key, string what, int[] values, int min, int max)
-    {
-        foreach (int v in values) InRange(key, what, v, min, max);
-    }
-
     private static string Range(int min, int max) => max == int.MaxValue ? $"it must be at least {min}" : $"it must be from {min} to {max}";
+
+    // One saved record under its key; the message naming it is made only when a value is out of range.
+    private readonly record struct Record(string Key, string Kind, string Id)
+    {
+        private string Field(string field) => $"{Kind} '{MessageText.Quote(Id)}' {field}";
+
+        public void InRange(string field, int value, int min, int max = int.MaxValue)
+        {
+            if (value < min || value > max) SavedStateReader.InRange(Key, Field(field), value, min, max);
+        }
+
+        public void AllInRange(string field, int[] values, int min, int max)
+        {
+            foreach (int v in values) InRange(field, v, min, max);
+        }
+
+        public InvalidDataException Bad(string why) => SavedStateReader.Bad(Key, $"{Kind} '{MessageText.Quote(Id)}' {why}");
+    }
 
     private static void CheckPlant(string id, PlantData plant)
     {
+        var r = new Record(SaveKeys.PlantData, "stand", id);
         if (plant.FriutState == null || plant.FriutGrowRate == null || plant.FriutState.Length == 0 || plant.FriutState.Length != plant.FriutGrowRate.Length)
-            throw Bad(SaveKeys.PlantData, $"stand '{MessageText.Quote(id)}' lacks its fruit slots (FriutState and FriutGrowRate of one length)");
+            throw r.Bad("lacks its fruit slots (FriutState and FriutGrowRate of one length)");
         if (plant.NpcPosState == null || plant.NpcPosState.Length != 3 || plant.GarbagePosState == null || plant.GarbagePosState.Length != 3)
-            throw Bad(SaveKeys.PlantData, $"stand '{MessageText.Quote(id)}' lacks its three standing places");
-        const string k = SaveKeys.PlantData;
-        AllInRange(k, $"stand '{MessageText.Quote(id)}' FriutState", plant.FriutState, (int)FriutState.None, (int)FriutState.WillPluck);
-        AllInRange(k, $"stand '{MessageText.Quote(id)}' FriutGrowRate", plant.FriutGrowRate, 0, int.MaxValue);
-        AllInRange(k, $"stand '{MessageText.Quote(id)}' NpcPosState", plant.NpcPosState, (int)PosState.None, (int)PosState.VertigoOccupy);
-        AllInRange(k, $"stand '{MessageText.Quote(id)}' GarbagePosState", plant.GarbagePosState, 0, 1);
-        InRange(k, $"stand '{MessageText.Quote(id)}' PlantState", plant.PlantState, (int)PlantState.Lock, (int)PlantState.NeedSC);
-        InRange(k, $"stand '{MessageText.Quote(id)}' FillMoney", plant.FillMoney, 0);
-        InRange(k, $"stand '{MessageText.Quote(id)}' NeedCareRate", plant.NeedCareRate, 0);
+            throw r.Bad("lacks its three standing places");
+        r.AllInRange("FriutState", plant.FriutState, (int)FriutState.None, (int)FriutState.WillPluck);
+        r.AllInRange("FriutGrowRate", plant.FriutGrowRate, 0, int.MaxValue);
+        r.AllInRange("NpcPosState", plant.NpcPosState, (int)PosState.None, (int)PosState.VertigoOccupy);
+        r.AllInRange("GarbagePosState", plant.GarbagePosState, 0, 1);
+        r.InRange("PlantState", plant.PlantState, (int)PlantState.Lock, (int)PlantState.NeedSC);
+        r.InRange("FillMoney", plant.FillMoney, 0);
+        r.InRange("NeedCareRate", plant.NeedCareRate, 0);
         // Customers find the stand object and the kind by the record's own id; a record that lost it takes its key.
         if (string.IsNullOrEmpty(plant.PlantId)) plant.PlantId = id;
     }
