@@ -57,7 +57,7 @@ public sealed class UiRenderer : IDisposable
         Compliance = new ComplianceScreen(font);
     }
 
-    /// <summary>The compliance kit's cards, drawn over everything else.</summary>
+    /// <summary>The compliance kit's cards; the window draws them over everything else, the coaching included.</summary>
     public ComplianceScreen Compliance { get; }
 
     /// <summary>A screen rectangle drawn over the HUD by someone else (the demo banner): world widgets keep out of it.</summary>
@@ -89,7 +89,6 @@ public sealed class UiRenderer : IDisposable
         DrawWorldPanels(root);
         minTextPixels = MinHudTextPixels;
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
-        Compliance.Draw(scene, root);
     }
 
     private void DrawLabels()

@@ -94,6 +94,7 @@ public sealed class WindowGame : IDisposable
         Onboarding.KeeperArea = Ui.KeeperArea;
         Onboarding.HudLayout = Ui.Layout;
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
+        Ui.Compliance.Draw(Session.Scene, Root);
         AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();
         return (worldDone, clock.Elapsed.TotalMilliseconds);
