@@ -11,7 +11,8 @@ public static class CommandLine
         Modes (at most one; the default opens the window and plays):
           --headless                 run without a window for --seconds of game time, then print a JSON summary
           --screenshot FILE          open the window, run --frames frames, write a PNG and exit
-          --bench-frames [first|late]  open the window and measure frame times over --frames frames
+          --bench-frames [first|late|floor]  open the window and measure frame times over --frames frames
+                                     (floor: a bare full-screen fill, also drawn beside the others' frames)
           --print-save [FILE]        print the store (FILE, else --save, else the default) as one JSON object
           --import-save JSON_FILE    replace the whole store (--save, else the default) with the keys of JSON_FILE
           --dump-scene               build the shop, run its start-up and print every scene object as a JSON line;
@@ -94,7 +95,7 @@ public static class CommandLine
                     break;
                 case "--bench-frames":
                     SetMode(RunMode.BenchFrames, name);
-                    options.BenchScenario = Choose(name, OptionalValue() ?? "first", ("first", "first"), ("late", "late"));
+                    options.BenchScenario = Choose(name, OptionalValue() ?? "first", ("first", "first"), ("late", "late"), ("floor", "floor"));
                     break;
                 case "--print-save":
                     SetMode(RunMode.PrintSave, name);

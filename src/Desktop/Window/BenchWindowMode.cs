@@ -6,12 +6,15 @@ namespace Greengrocer.Desktop.Window;
 
 /// <summary>
 /// Measures frame times over a fixed number of frames of a shop nobody plays, either as a first start or a
-/// late game with everything bought, and prints them as one JSON line.
+/// late game with everything bought, and prints them as one JSON line. A floor frame (<see cref="FloorFill"/>)
+/// follows each measured frame in the same window, so the line also gives the frames' ratio to the floor
+/// measured under the same load.
 /// </summary>
 public sealed class BenchWindowMode : WindowMode
 {
     private readonly FrameStats stats = new();
     private (int Gen0, int Gen1, int Gen2) gcAtStart;
+    private FloorFill? floor;
     private bool Late => Options.BenchScenario == "late";
 
     public BenchWindowMode(GameOptions options, Action<string> log) : base(options, log) { }
@@ -27,6 +30,7 @@ public sealed class BenchWindowMode : WindowMode
     public override void SessionStarted(WindowGame game)
     {
         if (Late) LateGameScene.AddCustomers(game.Session);
+        floor = new FloorFill();
     }
 
     public override bool FrameDrawn(WindowGame game, long frame)
@@ -45,11 +49,40 @@ public sealed class BenchWindowMode : WindowMode
         if (frame == 0)
         {
             // Collections are counted over the measured frames only, not the start-up's.
+            floor?.DrawFrame();
             gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             return;
         }
         stats.Add(t.TotalMs, t.LogicMs, t.TotalMs - t.LogicMs, t.DrawBytes);
         stats.AddDrawSplit(t.WorldDoneMs - t.LogicMs, t.UiDoneMs - t.WorldDoneMs, t.TotalMs - t.UiDoneMs);
+        if (floor != null) stats.AddFloor(floor.DrawFrame());
+    }
+
+    public override void Close()
+    {
+        floor?.Dispose();
+        floor = null;
+        base.Close();
+    }
+
+    /// <summary>
+    /// <c>--bench-frames floor</c>: floor frames alone in the open window, printed as one JSON line (the floor
+    /// of a bare program, with no game behind it).
+    /// </summary>
+    public static int RunFloorAlone(GameOptions options)
+    {
+        var stats = new FrameStats();
+        using var fill = new FloorFill();
+        fill.DrawFrame();
+        int frames = Math.Max(1, options.Frames);
+        for (int i = 1; i < frames && !Raylib_cs.Raylib.WindowShouldClose(); i++)
+        {
+            double ms = fill.DrawFrame();
+            stats.Add(ms, 0, ms);
+            stats.AddFloor(ms);
+        }
+        Console.Out.WriteLine(stats.ToJson("floor", -1, 0, 1, 4));
+        return 0;
     }
 
     public override int Finish(WindowGame game)

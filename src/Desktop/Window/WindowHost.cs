@@ -39,6 +39,11 @@ public static class WindowHost
 
         bool paced = options.Mode == RunMode.Window;
         if (!OpenWindow(options, paced, log)) return 1;
+        if (options.Mode == RunMode.BenchFrames && options.BenchScenario == "floor")
+        {
+            try { return BenchWindowMode.RunFloorAlone(options); }
+            finally { Raylib.CloseWindow(); }
+        }
 
         var audio = RaylibAudio.Open(log);
         var font = GameFont.Load(log);
