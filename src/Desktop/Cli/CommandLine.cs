@@ -28,6 +28,8 @@ public static class CommandLine
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
           --ads sim|instant|none     adverts: the simulated network (default), instant success, or no fill
+          --world-resolution R       auto (default), full or reduced: draw the 3D world at the window's resolution,
+                                     or below it and scaled up on large windows (the HUD and text stay sharp)
           --platform KIND            desktop (default) or android: a simulated phone with its start-up age check
           --kit-answer ANSWER        adult, minor or offline: answer the phone's age check by script
           --report FILE              balance report of a headless run (.csv or .svg)
@@ -143,6 +145,11 @@ public static class CommandLine
                 case "--ads":
                     options.Ads = Choose(name, Value(),
                         ("sim", Greengrocer.Engine.AdsMode.Sim), ("instant", Greengrocer.Engine.AdsMode.Instant), ("none", Greengrocer.Engine.AdsMode.None));
+                    break;
+                case "--world-resolution":
+                    options.WorldResolution = Choose(name, Value(),
+                        ("auto", Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto), ("full", Greengrocer.Desktop.Rendering.WorldResolutionMode.Full),
+                        ("reduced", Greengrocer.Desktop.Rendering.WorldResolutionMode.Reduced));
                     break;
                 case "--platform":
                     options.Platform = Choose(name, Value(),

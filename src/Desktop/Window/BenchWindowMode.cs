@@ -88,6 +88,7 @@ public sealed class BenchWindowMode : WindowMode
     public override int Finish(WindowGame game)
     {
         var world = game.World;
+        stats.WorldScale = game.WorldScale;
         stats.SetCollections(GC.CollectionCount(0) - gcAtStart.Gen0, GC.CollectionCount(1) - gcAtStart.Gen1, GC.CollectionCount(2) - gcAtStart.Gen2);
         Console.Out.WriteLine(stats.ToJson(Options.BenchScenario, game.StartupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn));
         return 0;

@@ -35,6 +35,9 @@ public sealed class FrameStats
 
     public int FloorCount => floor.Count;
 
+    /// <summary>The world pass's internal resolution scale at the end of the run (1: the window's own).</summary>
+    public double WorldScale { get; set; } = 1;
+
     /// <summary>Garbage collections of each generation during the measured frames.</summary>
     public void SetCollections(int generation0, int generation1, int generation2)
     {
@@ -87,7 +90,7 @@ public sealed class FrameStats
     private string FloorJson(double p99, IFormatProvider ci)
     {
         double median = Percentile(total, 50), max = Percentile(total, 100);
-        string own = string.Format(ci, ",\"maxToMedian\":{0:F2}", median > 0 ? max / median : 0);
+        string own = string.Format(ci, ",\"maxToMedian\":{0:F2},\"worldScale\":{1:F2}", median > 0 ? max / median : 0, WorldScale);
         if (floor.Count == 0) return own + "}";
         double floorP99 = Percentile(floor, 99), floorMedian = Percentile(floor, 50);
         return own + string.Format(ci, ",\"floorFrames\":{0},\"floorMedianMs\":{1:F2},\"floorP99Ms\":{2:F2},\"ratioToFloor\":{3:F2},\"medianRatioToFloor\":{4:F2}}}",

@@ -69,7 +69,7 @@ public static class WindowHost
                 Ads = options.Ads,
                 Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
             });
-            game = new WindowGame(session, input, font, log);
+            game = new WindowGame(session, input, font, log, options.WorldResolution);
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, log);
             return mode.Finish(game);
@@ -137,6 +137,7 @@ public static class WindowHost
 
             double totalMs = clock.Elapsed.TotalMilliseconds;
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
+            game.FrameShown(totalMs);
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
             if (done) break;
         }
