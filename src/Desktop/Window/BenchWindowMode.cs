@@ -6,15 +6,18 @@ namespace Greengrocer.Desktop.Window;
 
 /// <summary>
 /// Measures frame times over a fixed number of frames of a shop nobody plays, either as a first start or a
-/// late game with everything bought, and prints them as one JSON line. A floor frame (<see cref="FloorFill"/>)
-/// follows each measured frame in the same window, so the line also gives the frames' ratio to the floor
-/// measured under the same load.
+/// late game with everything bought, and prints them as one JSON line. Floor frames (<see cref="FloorFill"/>)
+/// alternate with the measured frames in blocks, in the same window, so the line also gives the frames' ratio
+/// to the floor measured under the same load. Blocks rather than single frames: the display server still
+/// copies out one frame while the next is drawn, and a floor frame squeezed between two game frames would
+/// change what each of them costs.
 /// </summary>
 public sealed class BenchWindowMode : WindowMode
 {
     private readonly FrameStats stats = new();
     private (int Gen0, int Gen1, int Gen2) gcAtStart;
     private FloorFill? floor;
+    private const int FloorBlock = 50;
     private bool Late => Options.BenchScenario == "late";
 
     public BenchWindowMode(GameOptions options, Action<string> log) : base(options, log) { }
@@ -55,7 +58,12 @@ public sealed class BenchWindowMode : WindowMode
         }
         stats.Add(t.TotalMs, t.LogicMs, t.TotalMs - t.LogicMs, t.DrawBytes);
         stats.AddDrawSplit(t.WorldDoneMs - t.LogicMs, t.UiDoneMs - t.WorldDoneMs, t.TotalMs - t.UiDoneMs);
-        if (floor != null) stats.AddFloor(floor.DrawFrame());
+        if (floor != null && (frame % FloorBlock == 0 || frame + 1 >= Options.Frames))
+        {
+            // The first of a block still shares its time with the game frame before it.
+            floor.DrawFrame();
+            for (int i = 0; i < FloorBlock; i++) stats.AddFloor(floor.DrawFrame());
+        }
     }
 
     public override void Close()
