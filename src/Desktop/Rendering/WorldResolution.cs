@@ -35,8 +35,9 @@ public sealed class WorldResolution
 
     public WorldResolution(WorldResolutionMode mode) => this.mode = mode;
 
-    /// <summary>True once Auto has tried both and chose; always true for a forced mode.</summary>
-    public bool Decided => mode != WorldResolutionMode.Auto || phase == Phase.Decided;
+    /// <summary>True once Auto has tried both and chose; always true for a forced mode and a small window.</summary>
+    public bool Decided => mode != WorldResolutionMode.Auto || phase == Phase.Decided
+        || (width >= 0 && (long)width * height <= LargeWindowPixels);
 
     /// <summary>
     /// The world's scale for the next frame in a picture of this size: 1 for full resolution, else the factor

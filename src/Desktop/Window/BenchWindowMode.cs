@@ -17,6 +17,7 @@ public sealed class BenchWindowMode : WindowMode
     private readonly FrameStats stats = new();
     private (int Gen0, int Gen1, int Gen2) gcAtStart;
     private FloorFill? floor;
+    private bool measuring, lastFrame;
     private const int FloorBlock = 50;
     private bool Late => Options.BenchScenario == "late";
 
@@ -38,19 +39,24 @@ public sealed class BenchWindowMode : WindowMode
 
     public override bool FrameDrawn(WindowGame game, long frame)
     {
-        bool last = frame + 1 >= Math.Max(1, Options.Frames);
+        // The frames are counted from the first one after start-up in which the world's resolution is settled.
+        int wanted = Math.Max(1, Options.Frames) - 1;
+        bool last = wanted == 0 || (measuring && stats.Count + 1 >= wanted);
+        lastFrame = last;
         // A picture of the bench's last frame, for looking at what was measured.
         if (last && Environment.GetEnvironmentVariable("GREENGROCER_BENCH_SHOT") is { Length: > 0 } benchShot)
             ScreenCapture.Write(benchShot, Log);
         return last;
     }
 
-    // The first frame holds start-up work; the bench runs without vsync or a frame cap, so the swap holds
+    // The first frame holds start-up work, and a large window first tries its world both ways; the bench runs without vsync or a frame cap, so the swap holds
     // only the rasteriser's work.
     public override void FrameShown(WindowGame game, long frame, in FrameTimes t)
     {
-        if (frame == 0)
+        if (!measuring)
         {
+            measuring = frame > 0 && game.WorldResolutionSettled;
+            if (!measuring) return;
             // Collections are counted over the measured frames only, not the start-up's.
             floor?.DrawFrame();
             gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -58,7 +64,7 @@ public sealed class BenchWindowMode : WindowMode
         }
         stats.Add(t.TotalMs, t.LogicMs, t.TotalMs - t.LogicMs, t.DrawBytes);
         stats.AddDrawSplit(t.WorldDoneMs - t.LogicMs, t.UiDoneMs - t.WorldDoneMs, t.TotalMs - t.UiDoneMs);
-        if (floor != null && (frame % FloorBlock == 0 || frame + 1 >= Options.Frames))
+        if (floor != null && (stats.Count % FloorBlock == 0 || lastFrame))
         {
             // The first of a block still shares its time with the game frame before it.
             floor.DrawFrame();

@@ -114,6 +114,9 @@ public sealed class WindowGame : IDisposable
         return (worldDone, clock.Elapsed.TotalMilliseconds);
     }
 
+    /// <summary>False while the world's resolution is still being tried both ways for this window's size.</summary>
+    public bool WorldResolutionSettled => resolution.Decided;
+
     /// <summary>The whole time of the frame just shown (input to swap), which picks the world's resolution.</summary>
     public void FrameShown(double frameMs) => resolution.FrameShown(frameMs);
 
