@@ -2,6 +2,7 @@ using System.Numerics;
 using Greengrocer.Desktop.Rendering;
 using Greengrocer.Desktop.Text;
 using Greengrocer.Engine;
+using Greengrocer.Game;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Ui;
@@ -27,6 +28,8 @@ public sealed class UiRenderer : IDisposable
     private readonly Dictionary<UIPanel, (long Since, long LastSeen)> shown = new();
     private long frame;
     private GameObject? keeper;
+    // The keeper's dwell dial while it is drawn on the price ring he stands on instead of over his head.
+    private GameObject? dialOnRing;
     private float time, widgetScale = 1f, minTextPixels;
     private int screenWidth, screenHeight;
 
@@ -84,6 +87,7 @@ public sealed class UiRenderer : IDisposable
         widgetScale = MathF.Min(width / 540f, height / 960f);
         frame++;
         BeginWidgetLayout(scene, root);
+        dialOnRing = FloorArrowPainter.DrawDwellOnRing(new WorldProjection(world.Camera, width, height), CharacterCtrl.Instance);
         DrawLabels();
         minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);
@@ -158,7 +162,7 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
-            if (!p.GameObject.ActiveInHierarchy || p.UI == null) continue;
+            if (!p.GameObject.ActiveInHierarchy || p.UI == null || p.GameObject == dialOnRing) continue;
             if (!cam.Project(p.GameObject.Position, screenWidth, screenHeight, out var screen, out _)) continue;
             // Only what stands on screen gets a widget; clamping keeps the rest of it in view.
             if (screen.X < 0 || screen.Y < 0 || screen.X > screenWidth || screen.Y > screenHeight) continue;
