@@ -87,7 +87,9 @@ public sealed class UiRenderer : IDisposable
         widgetScale = MathF.Min(width / 540f, height / 960f);
         frame++;
         BeginWidgetLayout(scene, root);
-        dialOnRing = FloorArrowPainter.DrawDwellOnRing(new WorldProjection(world.Camera, width, height), CharacterCtrl.Instance);
+        var view = new WorldProjection(world.Camera, width, height);
+        dialOnRing = FloorArrowPainter.DrawDwellOnRing(view, CharacterCtrl.Instance);
+        AlertMarkPainter.Draw(view, CharacterCtrl.Instance, widgetScale, time);
         DrawLabels();
         minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);

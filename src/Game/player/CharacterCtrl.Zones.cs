@@ -27,6 +27,9 @@ public sealed partial class CharacterCtrl
 
     private readonly PriceRings priceRings = new();
 
+    /// <summary>The customers lying dizzy in the shop, and which of those the keeper touches he is helping.</summary>
+    public LyingCustomers Lying { get; } = new();
+
     /// <summary>
     /// The price ring the keeper stands on and pays into (the one nearest his feet when he touches two), while
     /// it takes money; null otherwise. The dwell dial is drawn on it.
@@ -53,6 +56,12 @@ public sealed partial class CharacterCtrl
             // Brushing the rim of the next ring leaves the dwell on the ring he stands on as it is.
             if (priceRings.Counted != null && priceRings.Nearest(GameObject.Position) != zone) return;
         }
+        else if (zone.Tag == NpcTag)
+        {
+            Lying.Entered(zone);
+            // A customer walking by while the keeper helps one lying there leaves that dwell alone.
+            if (Lying.Counted != null || !LyingCustomers.IsLying(zone.GetComponent<NpcCtr>())) return;
+        }
         SetRing(0);
         time = 0;
     }
@@ -62,6 +71,7 @@ public sealed partial class CharacterCtrl
         var zone = other.GameObject;
         if (TimedZone(zone.Tag) is not { } handler) return;
         if (PriceRings.IsPriceRing(zone.Tag) && !CountsAsStoodOn(zone, handler)) return;
+        if (zone.Tag == NpcTag && !CountsAsHelped(zone)) return;
         if (!isStay) UIPanelObj?.SetActive(true);
         calcTime(zone);
     }
@@ -76,6 +86,12 @@ public sealed partial class CharacterCtrl
             priceRings.Left(zone);
             // Stepping off a ring he only brushed leaves the dwell on the other one alone.
             if (!wasCounted && priceRings.TouchedCount > 0) return;
+        }
+        else if (zone.Tag == NpcTag)
+        {
+            bool wasCounted = Lying.Counted == zone;
+            Lying.Left(zone);
+            if (!wasCounted) return;
         }
         time = 0;
         isStay = false;
@@ -101,6 +117,21 @@ public sealed partial class CharacterCtrl
         SetRing(0);
         UIPanelObj?.SetActive(false);
         return false;
+    }
+
+    // Of the customers the keeper touches, only a lying one is helped, one at a time: the next is taken up
+    // once the offer for the one before is answered (paid, watched for, or put off), with a dwell of its own.
+    private bool CountsAsHelped(GameObject zone)
+    {
+        if (MainSceneManager.Instance?.uI_MainUI is { } hud && hud.m_c4.SelectedIndex != 0) return false;
+        if (Lying.Next() != zone) return false;
+        if (Lying.Count(zone))
+        {
+            time = 0;
+            isStay = false;
+            SetRing(0);
+        }
+        return true;
     }
 
     /// <summary>One physics step inside a timed zone.</summary>

@@ -248,8 +248,8 @@ public sealed class ZoneTests
     {
         using var game = GameHarness.Start();
         var keeper = game.KeeperCtrl();
-        game.AddZone("Npc", ShopSteps.Clear);
-        game.AddZone("Npc", ShopSteps.Clear);
+        game.AddZone("Dustbin", ShopSteps.Clear);
+        game.AddZone("Dustbin", ShopSteps.Clear);
         Enter(game, ShopSteps.Clear);
         game.StepPhysics(25);
         Assert.Equal(50, keeper.time);
