@@ -31,13 +31,16 @@ public sealed class StandSigns
     {
         if (!ReferenceEquals(s, scene)) Bind(s);
         footprintOf.Clear();
+        var view = new FrameProjection(camera, width, height);
         for (int i = 0; i < stands.Count; i++)
         {
             var stand = stands[i];
             if (!stand.Root.ActiveInHierarchy) continue;
+            // A stand well off the screen has no sign in view and is in no sign's way.
+            if (!view.Project(stand.Root.Position, out var at) || at.X < -width / 2f || at.X > width * 1.5f || at.Y < -height / 2f || at.Y > height * 1.5f) continue;
             ScreenRect? rect = null;
-            if (stand.Body is { ActiveInHierarchy: true } body) rect = Bounds(camera, width, height, body.Position, stand.BodyMin, stand.BodyMax);
-            else if (stand.Sale is { ActiveInHierarchy: true } sale) rect = Bounds(camera, width, height, sale.Position, SaleMin, SaleMax);
+            if (stand.Body is { ActiveInHierarchy: true } body) rect = Bounds(view, body.Position, stand.BodyMin, stand.BodyMax);
+            else if (stand.Sale is { ActiveInHierarchy: true } sale) rect = Bounds(view, sale.Position, SaleMin, SaleMax);
             if (rect is not { } r) continue;
             int index = layout.AddFootprint(r);
             if (index >= 0) footprintOf[stand.Root] = index;
@@ -105,13 +108,13 @@ public sealed class StandSigns
     }
 
     // The screen rectangle round the eight corners of a box about a floor point; null when any corner is behind the camera.
-    private static ScreenRect? Bounds(CameraRig camera, int width, int height, Vector3 at, Vector3 min, Vector3 max)
+    private static ScreenRect? Bounds(in FrameProjection view, Vector3 at, Vector3 min, Vector3 max)
     {
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         for (int c = 0; c < 8; c++)
         {
             var corner = at + new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
-            if (!camera.Project(corner, width, height, out var p, out _)) return null;
+            if (!view.Project(corner, out var p)) return null;
             left = MathF.Min(left, p.X); right = MathF.Max(right, p.X);
             top = MathF.Min(top, p.Y); bottom = MathF.Max(bottom, p.Y);
         }

@@ -99,12 +99,22 @@ public sealed class WorldWidgetLayout
         scale = 1f;
         if (owner < 0 || owner >= footprintCount) { last = null; return Place(wanted, isBubble: true, out _); }
         var home = footprints[owner];
-        if (SignFits(wanted, owner, home)) return Settle(wanted, wanted, 1f, ref last, out scale);
+        // Only what lies near enough to matter is tested against each spot tried.
+        var reach = new ScreenRect(wanted.X - wanted.Width, wanted.Y - wanted.Height * 0.5f, wanted.Width * 3, wanted.Height * 2.5f);
+        Span<ScreenRect> near = stackalloc ScreenRect[MaxHud + MaxPlaced + MaxFootprints + 1];
+        int count = 0;
+        for (int i = 0; i < hudCount; i++) if (hud[i].Overlaps(reach)) near[count++] = hud[i];
+        for (int i = 0; i < placedCount; i++) if (placed[i].Overlaps(reach)) near[count++] = placed[i];
+        for (int i = 0; i < footprintCount; i++) if (i != owner && footprints[i].Overlaps(reach)) near[count++] = footprints[i];
+        if (keeper is { } k && k.Overlaps(reach)) near[count++] = k;
+        ReadOnlySpan<ScreenRect> blockers = near[..count];
+
+        if (SignFits(wanted, home, blockers)) return Settle(wanted, wanted, 1f, ref last, out scale);
         if (last is { } kept)
         {
             var sized = Sized(wanted, kept.Scale);
             var c = sized.At(sized.X + kept.Offset.X, sized.Y + kept.Offset.Y);
-            if (SignFits(c, owner, home)) return Settle(c, sized, kept.Scale, ref last, out scale);
+            if (SignFits(c, home, blockers)) return Settle(c, sized, kept.Scale, ref last, out scale);
         }
         foreach (float size in SignScales)
         {
@@ -113,7 +123,7 @@ public sealed class WorldWidgetLayout
             {
                 var o = SignOffsets[i];
                 var c = sized.At(sized.X + o.X * sized.Width, sized.Y + o.Y * sized.Height);
-                if (SignFits(c, owner, home)) return Settle(c, sized, size, ref last, out scale);
+                if (SignFits(c, home, blockers)) return Settle(c, sized, size, ref last, out scale);
             }
         }
         scale = SmallSignScale;
@@ -141,13 +151,13 @@ public sealed class WorldWidgetLayout
         return spot;
     }
 
-    private bool SignFits(ScreenRect c, int owner, ScreenRect home)
+    // Over its own stand, inside the screen, and clear of the HUD, the keeper, the widgets placed before it and
+    // the other stands (all of them in blockers).
+    private bool SignFits(ScreenRect c, ScreenRect home, ReadOnlySpan<ScreenRect> blockers)
     {
         float middle = c.X + c.Width / 2;
-        if (middle < home.X || middle > home.Right || c.Bottom > home.Bottom) return false;
-        if (!Contains(screen, c) || HitsHud(c) || Blocker(c, out _)) return false;
-        for (int i = 0; i < footprintCount; i++)
-            if (i != owner && c.Overlaps(footprints[i])) return false;
+        if (middle < home.X || middle > home.Right || c.Bottom > home.Bottom || !Contains(screen, c)) return false;
+        for (int i = 0; i < blockers.Length; i++) if (c.Overlaps(blockers[i])) return false;
         return true;
     }
 
