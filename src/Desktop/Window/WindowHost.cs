@@ -37,12 +37,17 @@ public static class WindowHost
             return 1;
         }
 
+        // A store another game owns is refused before any window opens.
+        var store = StoreFiles.OpenForWindow(options, Console.Error);
         bool paced = options.Mode == RunMode.Window;
-        if (!OpenWindow(options, paced, log)) return 1;
+        if (!OpenWindow(options, paced, log))
+        {
+            StoreFiles.Close(store);
+            return 1;
+        }
 
         var audio = RaylibAudio.Open(log);
         var font = GameFont.Load(log);
-        var store = StoreFiles.OpenForWindow(options, Console.Error);
         WindowMode? mode = null;
         WindowGame? game = null;
         try

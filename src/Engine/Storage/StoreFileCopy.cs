@@ -3,10 +3,13 @@ namespace Greengrocer.Engine;
 /// <summary>
 /// Puts a store file aside under a unique name beside it, with its write-ahead log: the one way a store that
 /// cannot be used (damaged, or holding a game that cannot be read) is kept before a new game replaces it.
+/// A journal or log beside it goes with it: a journal left by a save cut short must never meet the new file.
 /// </summary>
 internal static class StoreFileCopy
 {
-    private static readonly string[] SideFiles = ["-wal", "-shm"];
+    private static readonly string[] SideFiles = ["-journal", "-wal", "-shm"];
+    // Files beside the store that hold writes (the index file is rebuilt on open, so it is not copied).
+    private static readonly string[] CopiedSideFiles = ["-journal", "-wal"];
 
     /// <summary>Copies <paramref name="path"/> to <c>path.LABEL-stamp</c> and returns that name; with <paramref name="removeOriginal"/> the original goes.</summary>
     public static string KeepAside(string path, string label, bool removeOriginal)
@@ -17,14 +20,16 @@ internal static class StoreFileCopy
         try
         {
             File.Copy(path, target);
-            // The log holds committed writes not yet folded into the file; the shared-memory index is rebuilt on open.
-            var log = new FileInfo(path + "-wal");
-            if (log.Exists && log.Length > 0) File.Copy(log.FullName, target + "-wal");
+            foreach (var side in CopiedSideFiles)
+            {
+                var file = new FileInfo(path + side);
+                if (file.Exists && file.Length > 0) File.Copy(file.FullName, target + side);
+            }
         }
         catch
         {
             TryDelete(target);
-            TryDelete(target + "-wal");
+            foreach (var side in CopiedSideFiles) TryDelete(target + side);
             throw;
         }
         if (removeOriginal)
