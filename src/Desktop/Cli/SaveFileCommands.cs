@@ -69,6 +69,8 @@ public static class SaveFileCommands
 
         string path = StoreFiles.PathFor(options);
         var store = StoreFiles.Open(options, stderr);
+        string deviceNote = "";
+        int imported = 0;
         try
         {
             if (!store.IsPersistent)
@@ -76,6 +78,8 @@ public static class SaveFileCommands
                 stderr.WriteLine($"Nothing was imported: the save file '{path}' cannot be written.");
                 return 1;
             }
+            deviceNote = KeepThisDevicesGateKeys(entries, store, path, stderr, out int keptFromStore);
+            imported = entries.Count - keptFromStore;
             store.ReplaceAll(entries);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
@@ -87,8 +91,39 @@ public static class SaveFileCommands
         {
             StoreFiles.Close(store);
         }
-        stdout.WriteLine($"Imported {entries.Count} keys from '{source}' into '{path}'.");
+        stdout.WriteLine($"Imported {imported} keys from '{source}' into '{path}'.{deviceNote}");
         return 0;
+    }
+
+    private static readonly string[] GateKeys = [AntiAdictionCtrl.AdmissionKey, AntiAdictionCtrl.PlayerUidKey];
+
+    /// <summary>
+    /// The age check's keys belong to the device that passed it, not to the game: a file's admission and
+    /// player identifier come in only when its identifier starts with this device's own. Otherwise the store
+    /// keeps what this device had (or nothing). Returns the words the import's line adds; empty when the
+    /// file's keys were taken or it held none.
+    /// </summary>
+    private static string KeepThisDevicesGateKeys(List<KeyValuePair<string, object>> entries, IKeyValueStore store, string storePath, TextWriter stderr, out int keptFromStore)
+    {
+        keptFromStore = 0;
+        bool fileHasGateKeys = entries.Exists(e => GateKeys.Contains(e.Key));
+        var fileUid = entries.Find(e => e.Key == AntiAdictionCtrl.PlayerUidKey).Value as string;
+        if (!string.IsNullOrEmpty(fileUid))
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(storePath))!;
+            string device = new DeviceIdentity(folder, report: stderr.WriteLine).UniqueIdentifier;
+            if (fileUid.StartsWith(device, StringComparison.Ordinal)) return "";
+        }
+        entries.RemoveAll(e => GateKeys.Contains(e.Key));
+        foreach (var kept in store.Snapshot())
+        {
+            if (!GateKeys.Contains(kept.Key)) continue;
+            entries.Add(kept);
+            keptFromStore++;
+        }
+        return fileHasGateKeys
+            ? $" {AntiAdictionCtrl.AdmissionKey} and {AntiAdictionCtrl.PlayerUidKey} come from another device and were not taken: this device keeps its own{(keptFromStore > 0 ? "" : " (none yet)")}."
+            : "";
     }
 
     private static string ReadImportFile(string source)
