@@ -13,9 +13,10 @@ public static class SaveFileReader
     public static List<KeyValuePair<string, object>> ReadAll(string path)
     {
         // A named pipe would hold the reader until something writes to it; a device may never end.
-        var kind = FileKind.Of(path);
+        var kind = FileKind.Of(path, out long length);
         if (kind == FileKindValue.Missing) throw new InvalidDataException($"There is no save file at '{path}'.");
         if (kind != FileKindValue.Regular) throw new InvalidDataException($"'{path}' is {FileKind.Describe(kind)}, not a save file.");
+        if (length > SqliteKeyValueStore.MaxStoreBytes) throw new InvalidDataException($"'{path}' is {length} bytes, far larger than any save file.");
         try
         {
             return SqliteKeyValueStore.ReadAll(path);

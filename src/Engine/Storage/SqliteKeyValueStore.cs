@@ -20,6 +20,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     private readonly StoreLock? ownLock;
 
+    /// <summary>Largest file taken for a store; a save is some tens of kilobytes.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
+
     public string FilePath { get; }
     public bool IsPersistent => true;
 
@@ -63,9 +66,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <exception cref="StoreRefusedException">Another game owns the store, or the path is not a regular file.</exception>
     public static IKeyValueStore Open(string path, Action<string> report)
     {
-        var kind = FileKind.Of(path);
+        var kind = FileKind.Of(path, out long length);
         if (kind is not (FileKindValue.Missing or FileKindValue.Regular))
             throw new StoreRefusedException(path, $"it is {FileKind.Describe(kind)}, not a file");
+        // Most likely a file named by mistake: it is neither read into memory nor moved aside as a damaged save.
+        if (length > MaxStoreBytes)
+            throw new StoreRefusedException(path, $"it is {length} bytes, far larger than any save");
         try
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));

@@ -140,7 +140,7 @@ public class StoreOwnershipTests
     }
 
     [Fact]
-    public async Task A_named_pipe_or_a_folder_as_the_store_is_refused_in_one_line_without_waiting()
+    public async Task A_named_pipe_a_folder_or_a_huge_file_as_the_store_is_refused_in_one_line_without_waiting()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempFolder();
@@ -148,8 +148,10 @@ public class StoreOwnershipTests
         using (var mkfifo = Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
         string folder = dir.File("folder.db");
         Directory.CreateDirectory(folder);
+        string huge = dir.File("huge.db");
+        using (var file = File.Create(huge)) file.SetLength(3L << 30); // sparse: no room on the disk is used
 
-        foreach (var (path, kind) in new[] { (pipe, "a named pipe"), (folder, "a folder") })
+        foreach (var (path, kind) in new[] { (pipe, "a named pipe"), (folder, "a folder"), (huge, "far larger than any save") })
         {
             foreach (var args in new[] { new[] { "--headless", "--seconds", "1", "--save", path }, ["--print-save", path] })
             {
@@ -159,6 +161,7 @@ public class StoreOwnershipTests
                 Assert.Contains(kind, Assert.Single(Lines(stderr)));
             }
         }
-        Assert.Equal(["folder.db", "pipe.db"], Listing(dir.Path));
+        Assert.Equal(["folder.db", "huge.db", "pipe.db"], Listing(dir.Path));
+        Assert.Equal(3L << 30, new FileInfo(huge).Length);
     }
 }
