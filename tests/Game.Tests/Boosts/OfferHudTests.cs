@@ -93,7 +93,7 @@ public class OfferHudTests
         // Retry: the panel goes, the same request waits again and its reward is for the same offer.
         Tap(game, Hud.m_n18.m_n1);
         Assert.Equal((1, 0), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex));
-        while (net.PendingLoads.Count > 1) net.FinishLoad(filled: false);
+        BoundedLoop.While(() => net.PendingLoads.Count > 1, () => net.FinishLoad(filled: false), what: "failing the extra loads");
         var video = net.FinishLoad()!;
         game.StepSeconds(1.1f);
         Assert.Equal(1, video.ShowCount);

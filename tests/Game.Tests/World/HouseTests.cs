@@ -149,7 +149,7 @@ public sealed class HouseTests
         using (var first = GameHarness.Start(store))
         {
             var house = ForSale(first, first.House(Cottage).HouseLockDataClassify.MoneyNeed, 10_000);
-            while (house.HouseData.HouseState == (int)HouseState.WaitUnlock) house.FillMoney();
+            BoundedLoop.While(() => house.HouseData.HouseState == (int)HouseState.WaitUnlock, house.FillMoney, what: "paying the house off");
             first.Save.DoSaveData();
         }
         using var game = GameHarness.Start(store);
