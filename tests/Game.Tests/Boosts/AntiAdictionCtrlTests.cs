@@ -143,6 +143,20 @@ public sealed class AntiAdictionCtrlTests : IDisposable
     }
 
     [Fact]
+    public void The_retry_of_the_no_connection_card_starts_the_check_at_once_instead_of_after_the_delay()
+    {
+        var kit = new ComplianceKit(KitAnswer.Offline);
+        Start(new MemoryKeyValueStore(), kit);
+        StepSeconds(7); // refused at 0, 2 and 6 s: the next try would come 8 s later
+        Assert.Equal(ComplianceCard.NoConnection, kit.Card);
+        int started = kit.StartUpCount;
+
+        kit.Retry();
+        session!.Step(Frame);
+        Assert.Equal(started + 1, kit.StartUpCount);
+    }
+
+    [Fact]
     public void After_one_admission_later_starts_neither_initialise_nor_start_the_kit()
     {
         var store = new MemoryKeyValueStore();

@@ -180,6 +180,26 @@ public class BoostCycleTests
     }
 
     [Fact]
+    public void A_sales_boost_chosen_while_a_customer_waits_at_the_unattended_second_till_makes_that_customer_pay()
+    {
+        using var game = GameHarness.Start();
+        game.OpenRegister2();
+        game.Buy(game.StandId(1, 1)); // the carrot pays at register 2
+        game.PlaceKeeper(ShopSteps.Clear);
+        var npc = game.Spawn(reserve: true);
+        Assert.True(game.StepUntilQueued(npc));
+        Assert.Same(game.Register(2), npc.CurrCashRegisterCtrl);
+        game.StepSeconds(2);
+        Assert.Equal(0, game.Save.MoneyData.MoneyCash2);
+
+        Boosts.ResetAdditionData();
+        Boosts.SetAdditionData((int)AdditionType.Sales_PlantType);
+        game.StepSeconds(4);
+        Assert.True(game.Save.MoneyData.MoneyCash2 > 0, "the customer at register 2 did not pay");
+        Assert.DoesNotContain(npc, game.Register(2).NpcQueue);
+    }
+
+    [Fact]
     public void Choosing_a_sales_boost_while_the_keeper_mans_a_till_keeps_that_till_manned()
     {
         using var game = GameHarness.Start();
