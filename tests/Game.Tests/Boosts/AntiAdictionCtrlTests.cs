@@ -137,7 +137,9 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         kit.ConfirmAdult();
         Assert.Equal(ComplianceCard.None, kit.Card);
         Assert.Equal(1, kit.EnterGameCount);
-        Assert.Equal("true", store.GetString(AntiAdictionCtrl.AdmissionKey));
+        // The stored names are written out: stores on players' devices hold them as they are.
+        Assert.Equal("true", store.GetString("AntiAddictionUIKit"));
+        Assert.Matches(PlayerUidForm, store.GetString("PlayerUid"));
         StepSeconds(70);
         Assert.Equal(2, kit.StartUpCount);
     }

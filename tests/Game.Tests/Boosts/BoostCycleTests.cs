@@ -113,6 +113,21 @@ public class BoostCycleTests
     }
 
     [Fact]
+    public void A_running_boost_of_every_kind_the_highest_included_survives_a_restart()
+    {
+        List<int> kinds;
+        using (var probe = GameHarness.Start()) kinds = Boosts.AdditionDataClassifies.Select(r => r.Id).Distinct().ToList();
+        Assert.Contains((int)AdditionType.SuperDeliverySType, kinds);
+        foreach (int kind in kinds)
+        {
+            using var game = GameHarness.Start(StoreWithBoost(kind, 120));
+            Assert.True((kind, 120) == (game.Save.CurrSelectAdditionType, game.Save.CurrAdditionSumTime),
+                $"boost {kind} came back as {game.Save.CurrSelectAdditionType} with {game.Save.CurrAdditionSumTime} s");
+            Assert.Equal(1, Hud.m_c3.SelectedIndex);
+        }
+    }
+
+    [Fact]
     public void Restarting_with_an_offer_pending_shows_a_freshly_drawn_list_and_stops_the_keeper()
     {
         using var game = GameHarness.Start(StoreWithBoost(-1, 0));
