@@ -14,13 +14,12 @@ public class QuitSignalTests(ITestOutputHelper output) : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     public async Task The_window_saves_and_quits_on_a_quit_signal(string signal)
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null || !OperatingSystem.IsLinux()) { output.WriteLine(why ?? "Signals are sent on Linux only."); return; }
+        if (!OperatingSystem.IsLinux()) { output.WriteLine("Signals are sent on Linux only."); return; }
         string save = Path.Combine(folder, "save.db");
         string pidFile = Path.Combine(folder, "pid");
 
