@@ -68,7 +68,16 @@ public static class SaveFileCommands
         }
 
         string path = StoreFiles.PathFor(options);
-        var store = StoreFiles.Open(options, stderr);
+        IKeyValueStore store;
+        try
+        {
+            store = StoreFiles.Open(options, stderr);
+        }
+        catch (StoreRefusedException e)
+        {
+            stderr.WriteLine($"Nothing was imported: the save file '{MessageText.Quote(e.StorePath)}' cannot be used: {e.Reason}.");
+            return 1;
+        }
         string deviceNote = "";
         int imported = 0;
         try
@@ -131,7 +140,10 @@ public static class SaveFileCommands
         try
         {
             var info = new FileInfo(source);
-            if (!info.Exists) throw new InvalidDataException($"there is no file at '{MessageText.Quote(source)}'.");
+            // A named pipe would hold the import until something writes to it.
+            var kind = FileKind.Of(source);
+            if (kind == FileKindValue.Missing) throw new InvalidDataException($"there is no file at '{MessageText.Quote(source)}'.");
+            if (kind != FileKindValue.Regular) throw new InvalidDataException($"'{MessageText.Quote(source)}' is {FileKind.Describe(kind)}, not a file.");
             if (info.Length > MaxImportBytes) throw new InvalidDataException($"'{MessageText.Quote(source)}' is {info.Length} bytes, far larger than any save.");
             byte[] bytes = File.ReadAllBytes(source);
             // Bytes that are not UTF-8 would come in as replacement characters, and the store would differ from the file.

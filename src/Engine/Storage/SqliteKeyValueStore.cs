@@ -88,6 +88,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         IKeyValueStore opened;
         try
         {
+            RemoveStaleIndex(path);
             opened = OpenLocked(path, ownLock, report);
         }
         catch
@@ -98,6 +99,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         // A store played from memory leaves nothing behind: not even the lock file this run made.
         if (opened is not SqliteKeyValueStore) ownLock.Release(removeIfCreated: true);
         return opened;
+    }
+
+    // An earlier version kept a write-ahead log with an index file beside the store, and one left behind by
+    // a read-only run is read-only too, which would keep the store from ever being written again. The index
+    // holds nothing the log does not, and no other game has the store open now: it can go.
+    private static void RemoveStaleIndex(string path)
+    {
+        string index = path + "-shm";
+        if (FileKind.Of(index) != FileKindValue.Regular) return;
+        try
+        {
+            using (new FileStream(index, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+        }
+        catch (UnauthorizedAccessException)
+        {
+            try { File.Delete(index); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        catch (IOException) { }
     }
 
     private static IKeyValueStore OpenLocked(string path, StoreLock ownLock, Action<string> report)

@@ -37,7 +37,7 @@ public sealed class StoreLock : IDisposable
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new StoreLock(stream, kind == FileKindValue.Missing);
         }
-        catch (IOException) when (File.Exists(path) && !IsLockedElsewhere(path))
+        catch (IOException) when (!File.Exists(path) || !IsLockedElsewhere(path))
         {
             return null;
         }

@@ -153,7 +153,7 @@ public class StoreOwnershipTests
 
         foreach (var (path, kind) in new[] { (pipe, "a named pipe"), (folder, "a folder"), (huge, "far larger than any save") })
         {
-            foreach (var args in new[] { new[] { "--headless", "--seconds", "1", "--save", path }, ["--print-save", path] })
+            foreach (var args in new[] { new[] { "--headless", "--seconds", "1", "--save", path }, ["--print-save", path], ["--import-save", path, "--save", dir.File("s.db")] })
             {
                 var (code, stdout, stderr) = await Task.Run(() => Run(args)).WaitAsync(TimeSpan.FromSeconds(30));
                 Assert.Equal(1, code);
