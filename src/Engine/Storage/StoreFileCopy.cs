@@ -1,9 +1,9 @@
 namespace Greengrocer.Engine;
 
 /// <summary>
-/// Puts a store file aside under a unique name beside it, with its write-ahead log: the one way a store that
+/// Puts a store file aside under a unique name beside it, with its journal or log: the one way a store that
 /// cannot be used (damaged, or holding a game that cannot be read) is kept before a new game replaces it.
-/// A journal or log beside it goes with it: a journal left by a save cut short must never meet the new file.
+/// A journal left by a save cut short must never meet the new file that takes the store's place.
 /// </summary>
 internal static class StoreFileCopy
 {

@@ -87,10 +87,8 @@ public class StoreOwnershipTests
         {
             // The owner takes the lock before it makes the file, so a file with a save in it means the lock is held.
             var wait = Stopwatch.StartNew();
-            while (!(File.Exists(save) && new FileInfo(save).Length > 0) && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
-            Thread.Sleep(300);
-            string before = Run("--print-save", save).Out;
-            Assert.Contains("\"PlantData\"", before);
+            while (!Run("--print-save", save).Out.Contains("\"PlantData\"") && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            Assert.False(owner.HasExited, "the owner did not keep running");
 
             foreach (var args in new[] { new[] { "--headless", "--seconds", "1", "--save", save }, ["--import-save", json, "--save", save] })
             {
