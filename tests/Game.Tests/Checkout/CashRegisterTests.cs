@@ -169,7 +169,7 @@ public sealed class CashRegisterTests
 
         using var again = game.Restart();
         again.StepFrames(1);
-        Assert.Equal(CashRegisterCtrl.MaxRestoredBills, Register1(again).moneyObj.Count);
+        Assert.Equal(CashRegisterCtrl.MaxPileBills, Register1(again).moneyObj.Count);
 
         int money = again.Save.MoneyData.MoneyTotal;
         Register1(again).PluckMoney();
