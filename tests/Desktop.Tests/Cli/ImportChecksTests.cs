@@ -75,7 +75,6 @@ public class ImportChecksTests
         { "bytes that are not UTF-8", [.. "{\"a\": \""u8, 0xC3, 0x28, .. "\"}"u8], "is not UTF-8" },
         { "latin-1 text", Encoding.Latin1.GetBytes("{\"caf\u00e9\": 1}"), "is not UTF-8" },
         { "newline in a twice-used key", Encoding.ASCII.GetBytes("{\"a\\nb\": 1, \"a\\nb\": 2}"), "the key \"a\\nb\" appears twice" },
-        { "huge twice-used key", Encoding.ASCII.GetBytes($"{{\"{new string('k', 1_000_000)}\": 1, \"{new string('k', 1_000_000)}\": 2}}"), "appears twice" },
     };
 
     [Theory]
@@ -84,6 +83,15 @@ public class ImportChecksTests
     {
         using var dir = new TempFolder();
         AssertRefused(dir, content, why);
+    }
+
+    [Fact]
+    public void A_huge_twice_used_key_is_refused_in_one_short_line()
+    {
+        // Built here rather than in a theory row: a million-character row is serialised at test discovery.
+        string key = new('k', 1_000_000);
+        using var dir = new TempFolder();
+        AssertRefused(dir, Encoding.ASCII.GetBytes($"{{\"{key}\": 1, \"{key}\": 2}}"), "appears twice");
     }
 
     private static void AssertRefused(TempFolder dir, byte[] content, string why)
