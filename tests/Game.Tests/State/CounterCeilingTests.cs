@@ -12,6 +12,7 @@ public sealed class CounterCeilingTests
     public static TheoryData<string, Action<GameHarness>, Func<SaveDataCtrl, bool>> Counters => new()
     {
         { "the play clock", g => g.Save.GameSumTime = int.MaxValue - 1, s => s.GameSumTime == int.MaxValue },
+        { "the tutorial step", g => { g.Save.GuideStep = int.MaxValue; GuideCtrl.Instance!.NextGuide(); }, s => s.GuideStep == int.MaxValue },
         // Past the wait the offers come, whatever the count.
         { "the seconds towards the first offers", g => g.RunBoost(0, int.MaxValue), s => s.CurrSelectAdditionType == -1 },
         {
