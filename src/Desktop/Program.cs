@@ -28,6 +28,11 @@ public static class Program
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine($"greengrocer {GameVersion.Text}");
+            return 0;
+        }
 
         try
         {
