@@ -108,6 +108,7 @@ public static class WindowHost
         var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
             Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
+        bool exitAfterFirstFrame = StartupTiming.ExitAfterFirstFrame;
         for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
             clock.Restart();
@@ -133,6 +134,11 @@ public static class WindowHost
             double totalMs = clock.Elapsed.TotalMilliseconds;
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
+            if (frame == 0 && exitAfterFirstFrame)
+            {
+                StartupTiming.ReportFirstFrame(Console.Out);
+                break;
+            }
             if (done) break;
         }
     }
