@@ -10,17 +10,29 @@ namespace Greengrocer.Desktop.Window;
 public static class StartupTiming
 {
     private static long mainEntered;
+    private static long lastMark;
+    private static readonly System.Text.StringBuilder phases = new();
 
     public static bool ExitAfterFirstFrame => Environment.GetEnvironmentVariable("GREENGROCER_STARTUP_TIME") == "1";
 
     /// <summary>Called first thing in Main: what comes before it is the runtime's own start.</summary>
-    public static void MainEntered() => mainEntered = Stopwatch.GetTimestamp();
+    public static void MainEntered() => mainEntered = lastMark = Stopwatch.GetTimestamp();
+
+    /// <summary>Ends a start-up phase (opening the window, loading the font, …) for the report's split.</summary>
+    public static void Mark(string phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        phases.Append(phases.Length == 0 ? "" : ", ").Append(phase).Append(' ')
+            .Append(Stopwatch.GetElapsedTime(lastMark, now).TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)).Append(" ms");
+        lastMark = now;
+    }
 
     public static void ReportFirstFrame(TextWriter output)
     {
         double fromMain = Stopwatch.GetElapsedTime(mainEntered).TotalMilliseconds;
         // The kernel keeps the start time in clock ticks (10 ms on most Linux systems).
         double fromProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        output.WriteLine($"first frame: {fromProcess:F0} ms after the process started ({fromMain:F0} ms after Main began)");
+        Mark("first frame");
+        output.WriteLine($"first frame: {fromProcess:F0} ms after the process started ({fromMain:F0} ms after Main began: {phases})");
     }
 }

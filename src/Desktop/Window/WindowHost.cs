@@ -38,11 +38,16 @@ public static class WindowHost
         }
 
         bool paced = options.Mode == RunMode.Window;
+        StartupTiming.Mark("to the window");
         if (!OpenWindow(options, paced, log)) return 1;
+        StartupTiming.Mark("window");
 
         var audio = RaylibAudio.Open(log);
+        StartupTiming.Mark("audio");
         var font = GameFont.Load(log);
+        StartupTiming.Mark("font");
         var store = StoreFiles.OpenForWindow(options, Console.Error);
+        StartupTiming.Mark("store");
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -64,7 +69,9 @@ public static class WindowHost
                 Ads = options.Ads,
                 Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
             });
+            StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log);
+            StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, log);
             return mode.Finish(game);
