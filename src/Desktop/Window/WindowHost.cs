@@ -37,17 +37,23 @@ public static class WindowHost
             return 1;
         }
 
+        // From here on a quit signal saves and ends the run like closing the window.
+        using var quit = new QuitSignals();
+        // A store another game owns is refused before any window opens.
+        var store = StoreFiles.OpenForWindow(options, Console.Error);
+        StartupTiming.Mark("store");
         bool paced = options.Mode == RunMode.Window;
-        StartupTiming.Mark("to the window");
-        if (!OpenWindow(options, paced, log)) return 1;
+        if (!OpenWindow(options, paced, log))
+        {
+            StoreFiles.Close(store);
+            return 1;
+        }
         StartupTiming.Mark("window");
 
         var audio = RaylibAudio.Open(log);
         StartupTiming.Mark("audio");
         var font = GameFont.Load(log);
         StartupTiming.Mark("font");
-        var store = StoreFiles.OpenForWindow(options, Console.Error);
-        StartupTiming.Mark("store");
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -73,7 +79,7 @@ public static class WindowHost
             game = new WindowGame(session, input, font, log);
             StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
-            RunFrames(game, mode, audio, startup, log);
+            RunFrames(game, mode, audio, startup, log, quit);
             return mode.Finish(game);
         }
         finally
@@ -110,13 +116,13 @@ public static class WindowHost
         return true;
     }
 
-    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log)
+    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log, QuitSignals quit)
     {
         var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
             Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
         bool exitAfterFirstFrame = StartupTiming.ExitAfterFirstFrame;
-        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             clock.Restart();
             game.BeginFrame();
