@@ -40,6 +40,12 @@ public class PlayWindowMode : WindowMode
         if (Environment.GetEnvironmentVariable("GREENGROCER_FULLSCREEN") == "1") game.ToggleFullscreen();
     }
 
+    public override void Close()
+    {
+        pointer.Dispose();
+        base.Close();
+    }
+
     public override bool FrameDrawn(WindowGame game, long frame)
     {
         // raylib itself answers F12 at the end of the frame (screenshotNNN.png in the working folder);
