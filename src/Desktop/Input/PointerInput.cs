@@ -12,7 +12,7 @@ namespace Greengrocer.Desktop.Input;
 /// steering waits for a fresh press. WASD and the arrow keys are passed on as held keys, and a gamepad's left stick or d-pad holds
 /// the same keys.
 /// </summary>
-public sealed class PointerInput : IDisposable
+public sealed class PointerInput
 {
     private static readonly (KeyboardKey Key, string Name)[] Keys =
     {
@@ -22,9 +22,6 @@ public sealed class PointerInput : IDisposable
     };
 
     private bool uiOwnsPress, waitForFreshPress;
-    private X11ClickLatch? clickLatch;
-    private bool latchOpened;
-    private int pendingPresses;
 
     /// <summary>
     /// A screen over the game took this frame's input. The press that closes it, still held when it is gone,
@@ -34,26 +31,14 @@ public sealed class PointerInput : IDisposable
     {
         waitForFreshPress = true;
         uiOwnsPress = false;
-        // Clicks meant for the screen over the game must not reach the HUD once it is gone.
-        clickLatch?.Drain();
     }
 
-    /// <summary>Reads raylib's input state into <paramref name="input"/> and feeds the UI root.</summary>
+    /// <summary>Reads the frame's input state (<see cref="MouseButtonFrame"/> read first) into <paramref name="input"/> and feeds the UI root.</summary>
     /// <remarks><paramref name="offset"/> is where the game's picture starts in the window (the fullscreen column).</remarks>
     public void Update(InputState input, UIRoot? ui, int screenWidth, int screenHeight, Vector2 offset = default)
     {
         var mouse = Raylib.GetMousePosition() - offset;
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        if (!latchOpened)
-        {
-            latchOpened = true;
-            clickLatch = X11ClickLatch.Open();
-        }
-        var (presses, releases) = clickLatch?.Drain() ?? (0, 0);
-        if (TakeLostClick(pressed, held, released, presses, releases) && Raylib.IsCursorOnScreen()) pressed = released = true;
-        Apply(input, ui, mouse, pressed, held, released, screenWidth, screenHeight);
+        Apply(input, ui, mouse, MouseButtonFrame.Pressed, MouseButtonFrame.Held, MouseButtonFrame.Released, screenWidth, screenHeight);
         var pad = GamepadKeys();
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -68,30 +53,6 @@ public sealed class PointerInput : IDisposable
             };
             input.SetKey(name, down);
         }
-    }
-
-    /// <summary>
-    /// A click that began and ended between two frames: raylib saw the button neither go down nor come up,
-    /// but the X server sent both. The server's presses are kept until raylib sees the button itself (then
-    /// they were its own) or a release follows, since a press may reach this latch a frame before raylib.
-    /// </summary>
-    public bool TakeLostClick(bool pressed, bool held, bool released, int presses, int releases)
-    {
-        pendingPresses += presses;
-        if (pressed || held || released)
-        {
-            pendingPresses = 0;
-            return false;
-        }
-        if (pendingPresses == 0 || releases == 0) return false;
-        pendingPresses = 0;
-        return true;
-    }
-
-    public void Dispose()
-    {
-        clickLatch?.Dispose();
-        clickLatch = null;
     }
 
     private static (bool Up, bool Down, bool Left, bool Right) GamepadKeys()

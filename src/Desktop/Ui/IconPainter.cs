@@ -101,6 +101,10 @@ public static class IconPainter
                 Tri(new Vector2(centre.X - rad * 0.5f, centre.Y - rad * 0.7f), new Vector2(centre.X - rad * 0.5f, centre.Y + rad * 0.7f),
                     new Vector2(centre.X + rad * 0.75f, centre.Y), c);
                 return true;
+            case "pause":
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - rad * 0.6f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, 4, c);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X + rad * 0.18f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, 4, c);
+                return true;
             case "close":
             {
                 float w = MathF.Max(2, s * 0.14f), k = rad * 0.6f;

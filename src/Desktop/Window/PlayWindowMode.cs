@@ -1,5 +1,6 @@
 using Greengrocer.Desktop.Cli;
 using Greengrocer.Desktop.Input;
+using Greengrocer.Game;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Window;
@@ -18,13 +19,24 @@ public class PlayWindowMode : WindowMode
     public override bool Paced => true;
 
     // The first frame steps a fixed length: the time before it is start-up, not play.
+    // The pause card stops game time: its frames step nothing.
     public override float FrameSeconds(long frame) =>
-        Autoplay?.FixedFrameSeconds ?? (frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), WindowHost.MaxFrameSeconds));
+        Hud?.IsPaused == true ? 0f
+        : Autoplay?.FixedFrameSeconds ?? (frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), WindowHost.MaxFrameSeconds));
+
+    private static UI_MainUI? Hud => MainSceneManager.Instance?.uI_MainUI;
 
     public override void ReadInput(WindowGame game, long frame)
     {
+        MouseButtonFrame.Read();
+        KeyTaps.Read();
         if (DisplayModeKeys.ToggleRequested()) game.ToggleFullscreen();
-        if (!game.OverlayTakesInput(readPointer: true)) pointer.Update(game.Input, game.Root, game.Width, game.Height, game.ScreenOffset);
+        if (!game.OverlayTakesInput(readPointer: true))
+        {
+            // Esc puts away the topmost panel, or pauses; the window's close button quits at once.
+            if (KeyTaps.Escape) Hud?.Escape();
+            pointer.Update(game.Input, game.Root, game.Width, game.Height, game.ScreenOffset);
+        }
         else
         {
             pointer.Suspend();
@@ -42,7 +54,7 @@ public class PlayWindowMode : WindowMode
 
     public override void Close()
     {
-        pointer.Dispose();
+        MouseButtonFrame.Close();
         base.Close();
     }
 
@@ -52,6 +64,6 @@ public class PlayWindowMode : WindowMode
         // say where the picture went.
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
             Log($"Greengrocer: screenshot written to {ScreenCapture.KeyShotPath(keyShots++)}");
-        return false;
+        return Hud?.QuitRequested == true;
     }
 }

@@ -97,7 +97,8 @@ public static class WindowHost
             log("Greengrocer: no window could be opened (is a display available? try xvfb-run -a).");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (close a panel, pause); the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         if (paced) Raylib.SetTargetFPS(60);
         return true;

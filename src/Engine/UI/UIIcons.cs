@@ -33,6 +33,9 @@ public static class UIIcons
     /// <summary>A rounded speech bubble over the top 80 % with a tail at the bottom centre.</summary>
     public const string Bubble = "bubble";
 
+    /// <summary>Two upright bars (the pause card).</summary>
+    public const string Pause = "pause";
+
     public static readonly IReadOnlyList<string> All =
-        [Coin, Clock, Calendar, Bolt, Disc, Ring, Music, Globe, Shield, Play, Warning, Spinner, Bubble];
+        [Coin, Clock, Calendar, Bolt, Disc, Ring, Music, Globe, Shield, Play, Warning, Spinner, Bubble, Pause];
 }

@@ -27,6 +27,7 @@ public partial class UI_MainUI
         m_n18.SetClick(() => RetryAdvert());
         m_n16.SetClick(setLanguage);
         WireCloseButtons();
+        WirePauseCard();
         AddOnboarding();
     }
 

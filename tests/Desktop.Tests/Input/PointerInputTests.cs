@@ -85,12 +85,12 @@ public class PointerInputTests
     [InlineData("---,1,0", false)]           // a press still held
     public void A_click_is_taken_from_the_server_only_when_raylib_saw_none_of_it(string frames, bool lost)
     {
-        var pointer = new PointerInput();
+        MouseButtonFrame.Reset();
         bool last = false;
         foreach (var frame in frames.Split(';'))
         {
             var f = frame.Split(',');
-            last = pointer.TakeLostClick(f[0][0] == 'P', f[0][1] == 'H', f[0][2] == 'R', int.Parse(f[1]), int.Parse(f[2]));
+            last = MouseButtonFrame.TakeLostClick(f[0][0] == 'P', f[0][1] == 'H', f[0][2] == 'R', int.Parse(f[1]), int.Parse(f[2]));
         }
         Assert.Equal(lost, last);
     }
