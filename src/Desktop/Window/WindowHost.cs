@@ -56,7 +56,7 @@ public static class WindowHost
                 Seed = mode.Seed,
                 WallClock = mode.WallClock,
                 Reset = mode.Reset,
-                Language = LanguageOption.Page(options.Lang),
+                Language = LanguageOption.ForStart(options.Lang, !mode.Reset && store.HasKey(SaveKeys.LanguageData), Environment.GetEnvironmentVariable),
                 Input = input,
                 Audio = audio,
                 Log = log,

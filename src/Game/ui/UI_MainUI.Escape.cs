@@ -9,7 +9,8 @@ public partial class UI_MainUI
 {
     /// <summary>Page 1 shows the pause card.</summary>
     public UIController? m_c9;
-    public UIComponent? m_pause;
+    public UIButton? m_resumeBtn;
+    public UIButton? m_quitBtn;
 
     /// <summary>True while the pause card is up: the host steps no game time.</summary>
     public bool IsPaused => m_c9?.SelectedIndex == 1;
@@ -19,10 +20,8 @@ public partial class UI_MainUI
 
     private void WirePauseCard()
     {
-        m_c9 = GetController("c9");
-        m_pause = GetChild("pause") as UIComponent;
-        m_pause?.GetChild("resumeBtn")?.SetClick(Resume);
-        m_pause?.GetChild("quitBtn")?.SetClick(() => QuitRequested = true);
+        m_resumeBtn?.SetClick(Resume);
+        m_quitBtn?.SetClick(() => QuitRequested = true);
     }
 
     /// <summary>

@@ -82,12 +82,24 @@ public partial class UI_MainUI
         m_c7.SelectedIndex = 0;
     }
 
-    /// <summary>Flips the language; texts already on screen keep theirs until they are next written.</summary>
+    /// <summary>Flips the language, and every text the HUD wrote follows at once.</summary>
     public void setLanguage()
     {
         int page = m_n16.m_c1.SelectedIndex == 0 ? 1 : 0;
         SetLanguagePages(page);
         SaveDataCtrl.Instance!.LanguageData = page;
+        RewriteInLanguage();
+    }
+
+    // The package's own texts follow the language pages; the ones written here are written again, so no
+    // text stays in the old language until its next update.
+    private void RewriteInLanguage()
+    {
+        // The calendar shows the hour before the clock's last step.
+        m_n0.m_n4.Text = MainHud.CalendarText(Math.Max(0, SaveDataCtrl.Instance!.GameSumTime - 1), !English);
+        if (m_c3.SelectedIndex == 1) InitSmallTipMsg(null);
+        RewriteOfferCards();
+        RewriteCompensateText();
     }
 
     private void SetLanguagePages(int page)
@@ -156,4 +168,6 @@ public partial class UI_MainUI
     partial void WireOfferList();
     partial void RetryAdvert();
     partial void ShowCompensateInfo(NpcCtr npcCtr);
+    partial void RewriteOfferCards();
+    partial void RewriteCompensateText();
 }

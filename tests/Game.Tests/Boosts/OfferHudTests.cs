@@ -39,7 +39,14 @@ public class OfferHudTests
             Assert.Equal(offers[i].MsgCN, Card(i).m_n4.Text);
             Assert.Equal(offers[i].Level, Card(i).m_c2.SelectedIndex);
         }
+        // A switch rewrites the open cards at once, without loading adverts again.
         Hud.setLanguage();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(offers[i].TitleEN, Card(i).m_n6.Text);
+            Assert.Equal(offers[i].MsgEN, Card(i).m_n4.Text);
+        }
+        Assert.Equal(3, net.LoadsStarted);
         AdditionDataCtrl.Instance.ResetAdditionData();
         Assert.Equal(AdditionDataCtrl.Instance.AdditionDatas[0].TitleEN, Card(0).m_n6.Text);
     }
