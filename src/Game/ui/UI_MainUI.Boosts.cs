@@ -23,8 +23,10 @@ public partial class UI_MainUI
         var offers = AdditionDataCtrl.Instance?.AdditionDatas;
         if (offers == null || index >= offers.Count) return;
         var row = offers[index];
-        WriteOfferCard(card, row);
         card.m_c2.SelectedIndex = row.Level;
+        WriteOfferCard(card, row);
+        card.m_n7.Icon = BoostLook.Icon(row.Id);
+        card.m_n9.Color = BoostLook.DiscColor(row.Id);
         card.SetClick(() => OnOfferClicked(row));
         ADManager.Instance?.BeginLoadAwardAd();
     }
@@ -33,6 +35,7 @@ public partial class UI_MainUI
     {
         card.m_n6.Text = English ? row.TitleEN : row.TitleCN;
         card.m_n4.Text = English ? row.MsgEN : row.MsgCN;
+        if (card.GetChild("strength") is UITextField strength) strength.Text = BoostLook.StrengthText(row.Level, English);
     }
 
     partial void RewriteOfferCards()

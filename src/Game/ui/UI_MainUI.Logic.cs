@@ -153,6 +153,7 @@ public partial class UI_MainUI
         m_n9.m_n9.Text = English ? row.TitleEN : row.TitleCN;
         string scope = English ? row.PlantTypeEN : row.PlantTypeCN;
         m_n9.m_n13.Text = string.IsNullOrEmpty(scope) ? "" : "(" + scope + ")";
+        m_n9.m_n12.Icon = BoostLook.Icon(row.Id);
         // A boost for the whole shop has no kind line: its title takes the pill's middle.
         if (m_n9.GetController("lines") is { } lines) lines.SelectedIndex = m_n9.m_n13.Text.Length == 0 ? 1 : 0;
         m_c3.SelectedIndex = 1;
