@@ -72,6 +72,7 @@ public partial class UI_MainUI
 
     private void OpenPrivacy()
     {
+        WritePrivacyStore();
         CharacterCtrl.Instance?.SetCharacterMoveStop();
         m_c7.SelectedIndex = 1;
     }
@@ -100,6 +101,7 @@ public partial class UI_MainUI
         if (m_c3.SelectedIndex == 1) InitSmallTipMsg(null);
         RewriteOfferCards();
         RewriteCompensateText();
+        WritePrivacyStore();
     }
 
     private void SetLanguagePages(int page)

@@ -66,6 +66,7 @@ public static class UiShowcase
                 hud.m_c6.SelectedIndex = 1;
                 return true;
             case "privacy":
+                hud.WritePrivacyStore();
                 hud.m_c7.SelectedIndex = 1;
                 return true;
             case "pending":
