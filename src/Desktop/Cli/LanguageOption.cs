@@ -12,11 +12,11 @@ public static class LanguageOption
     };
 
     /// <summary>
-    /// The language a game starts in: <c>--lang</c> when given; else, when the store holds no language yet (a
-    /// first start, or <c>--reset</c>), the system's; else null, and the saved one stays.
+    /// The language a game starts in: <c>--lang</c> when given; else the system's when <paramref name="firstStart"/>
+    /// (a player's game whose store holds no language yet); else null, and the saved one stays.
     /// </summary>
-    public static int? ForStart(string? lang, bool languageSaved, Func<string, string?> environment) =>
-        Page(lang) ?? (languageSaved ? null : FromLocale(environment));
+    public static int? ForStart(string? lang, bool firstStart, Func<string, string?> environment) =>
+        Page(lang) ?? (firstStart ? FromLocale(environment) : null);
 
     /// <summary>
     /// Chinese for a <c>zh</c> locale, English for any other. The variables are read in the C library's order of

@@ -56,7 +56,7 @@ public static class WindowHost
                 Seed = mode.Seed,
                 WallClock = mode.WallClock,
                 Reset = mode.Reset,
-                Language = LanguageOption.ForStart(options.Lang, !mode.Reset && store.HasKey(SaveKeys.LanguageData), Environment.GetEnvironmentVariable),
+                Language = LanguageOption.ForStart(options.Lang, TakesSystemLanguage(options, mode, store), Environment.GetEnvironmentVariable),
                 Input = input,
                 Audio = audio,
                 Log = log,
@@ -82,6 +82,11 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
     }
+
+    // A player's first start speaks the system's language; replays, screenshots and benches keep the game's
+    // own default, so that they repeat whatever machine runs them.
+    private static bool TakesSystemLanguage(GameOptions options, WindowMode mode, IKeyValueStore store) =>
+        mode is PlayWindowMode and not ReplayWindowMode && (mode.Reset || !store.HasKey(SaveKeys.LanguageData));
 
     private static bool OpenWindow(GameOptions options, bool paced, Action<string> log)
     {
