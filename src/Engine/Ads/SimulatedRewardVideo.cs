@@ -23,6 +23,7 @@ public sealed class SimulatedRewardVideo : IRewardVideoAd, IAdvertScreen
     public bool IsCompleted { get; private set; }
     public bool CanSkip => shown && !IsCompleted && Elapsed >= SkipAfter;
     public bool IsDisposed { get; private set; }
+    public bool HasBeenShown => shown;
 
     public void SetRewardAdInteractionListener(IRewardAdInteractionListener l, bool callbackOnMainThread) => listener = l;
     public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener l, bool callbackOnMainThread) { }
@@ -49,7 +50,7 @@ public sealed class SimulatedRewardVideo : IRewardVideoAd, IAdvertScreen
         if (Elapsed < Length) return;
         IsCompleted = true;
         listener?.OnVideoComplete();
-        listener?.OnRewardVerify(true, 1, "boost", 0, 1f);
+        listener?.OnRewardVerify(true, 1, network.Settings.RewardName, 0, 1f);
         listener?.OnRewardArrived(true, 0, null);
     }
 
