@@ -67,7 +67,7 @@ public static class WindowHost
                 Seed = mode.Seed,
                 WallClock = mode.WallClock,
                 Reset = mode.Reset,
-                Language = LanguageOption.Page(options.Lang),
+                Language = LanguageOption.ForStart(options.Lang, TakesSystemLanguage(options, mode, store), Environment.GetEnvironmentVariable),
                 Input = input,
                 Audio = audio,
                 Log = log,
@@ -96,6 +96,11 @@ public static class WindowHost
         }
     }
 
+    // A player's first start speaks the system's language; replays, screenshots and benches keep the game's
+    // own default, so that they repeat whatever machine runs them.
+    private static bool TakesSystemLanguage(GameOptions options, WindowMode mode, IKeyValueStore store) =>
+        mode is PlayWindowMode and not ReplayWindowMode && (mode.Reset || !store.HasKey(SaveKeys.LanguageData));
+
     private static bool OpenWindow(GameOptions options, bool paced, Action<string> log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -110,7 +115,8 @@ public static class WindowHost
             log("Greengrocer: no window could be opened (is a display available? try xvfb-run -a).");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (close a panel, pause); the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         if (paced) Raylib.SetTargetFPS(60);
         return true;
