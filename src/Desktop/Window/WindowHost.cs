@@ -41,12 +41,14 @@ public static class WindowHost
         using var quit = new QuitSignals();
         // A store another game owns is refused before any window opens.
         var store = StoreFiles.OpenForWindow(options, Console.Error);
+        StartupTiming.Mark("store");
         bool paced = options.Mode == RunMode.Window;
         if (!OpenWindow(options, paced, log))
         {
             StoreFiles.Close(store);
             return 1;
         }
+        StartupTiming.Mark("window");
         if (options.Mode == RunMode.BenchFrames && options.BenchScenario == "floor")
         {
             try { return BenchWindowMode.RunFloorAlone(options); }
@@ -58,7 +60,9 @@ public static class WindowHost
         }
 
         var audio = RaylibAudio.Open(log);
+        StartupTiming.Mark("audio");
         var font = GameFont.Load(log);
+        StartupTiming.Mark("font");
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -72,7 +76,7 @@ public static class WindowHost
                 Seed = mode.Seed,
                 WallClock = mode.WallClock,
                 Reset = mode.Reset,
-                Language = LanguageOption.Page(options.Lang),
+                Language = LanguageOption.ForStart(options.Lang, TakesSystemLanguage(options, mode, store), Environment.GetEnvironmentVariable),
                 Input = input,
                 Audio = audio,
                 Log = log,
@@ -80,7 +84,9 @@ public static class WindowHost
                 Ads = options.Ads,
                 Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
             });
+            StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log, options.WorldResolution);
+            StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, log, quit);
             return mode.Finish(game);
@@ -99,6 +105,11 @@ public static class WindowHost
         }
     }
 
+    // A player's first start speaks the system's language; replays, screenshots and benches keep the game's
+    // own default, so that they repeat whatever machine runs them.
+    private static bool TakesSystemLanguage(GameOptions options, WindowMode mode, IKeyValueStore store) =>
+        mode is PlayWindowMode and not ReplayWindowMode && (mode.Reset || !store.HasKey(SaveKeys.LanguageData));
+
     private static bool OpenWindow(GameOptions options, bool paced, Action<string> log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -113,7 +124,8 @@ public static class WindowHost
             log("Greengrocer: no window could be opened (is a display available? try xvfb-run -a).");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (close a panel, pause); the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         if (paced) Raylib.SetTargetFPS(60);
         return true;
@@ -124,6 +136,7 @@ public static class WindowHost
         var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
             Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
+        bool exitAfterFirstFrame = StartupTiming.ExitAfterFirstFrame;
         for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             clock.Restart();
@@ -150,6 +163,11 @@ public static class WindowHost
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
             game.FrameShown(totalMs);
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
+            if (frame == 0 && exitAfterFirstFrame)
+            {
+                StartupTiming.ReportFirstFrame(Console.Out);
+                break;
+            }
             if (done) break;
         }
     }
