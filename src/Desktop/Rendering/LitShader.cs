@@ -111,9 +111,11 @@ public sealed class LitShader : IDisposable
     private sealed class Program
     {
         public readonly Shader Shader;
-        public Material Material;
         public readonly int SunDir, SunColor, Sky, Ground, Fog, View, FogRange, Unlit;
+        public readonly int Mvp, Model, Normal, ColDiffuse;
         public int LastUnlit = -1;
+        public Color LastTint;
+        public bool HasTint;
 
         public Program(string vertex, string fragment)
         {
@@ -126,8 +128,10 @@ public sealed class LitShader : IDisposable
             View = Raylib.GetShaderLocation(Shader, "viewPos");
             FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
             Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-            Material = Raylib.LoadMaterialDefault();
-            Material.Shader = Shader;
+            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
+            Model = Raylib.GetShaderLocation(Shader, "matModel");
+            Normal = Raylib.GetShaderLocation(Shader, "matNormal");
+            ColDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
         }
     }
 
@@ -171,18 +175,47 @@ public sealed class LitShader : IDisposable
     /// <summary>Sets the tint of the next draws; it colours the vertices marked tintable.</summary>
     public void SetTint(Color color) => tint = color;
 
-    /// <summary>Draws <paramref name="mesh"/> with the chosen surface and tint.</summary>
+    /// <summary>
+    /// Draws <paramref name="mesh"/> (an indexed mesh) with the chosen surface and tint; <paramref name="transform"/>
+    /// is in raylib's layout. Unlike raylib's own mesh drawing, the program stays bound from one draw to the
+    /// next and only the uniforms that changed are set: software GL revalidates its whole pipeline whenever
+    /// the program is unbound and bound again, and that cost every draw more than its vertices.
+    /// </summary>
     public unsafe void Draw(Mesh mesh, Matrix4x4 transform)
     {
         var p = current;
+        // Binding the program that is already bound changes nothing and costs nothing.
+        Rlgl.EnableShader(p.Shader.Id);
         int u = unlit ? 1 : 0;
         if (p.Unlit >= 0 && p.LastUnlit != u)
         {
             p.LastUnlit = u;
-            Raylib.SetShaderValue(p.Shader, p.Unlit, u, ShaderUniformDataType.Int);
+            Rlgl.SetUniform(p.Unlit, &u, (int)ShaderUniformDataType.Int, 1);
         }
-        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-        Raylib.DrawMesh(mesh, p.Material, transform);
+        if (p.ColDiffuse >= 0 && (!p.HasTint || p.LastTint.R != tint.R || p.LastTint.G != tint.G || p.LastTint.B != tint.B || p.LastTint.A != tint.A))
+        {
+            p.LastTint = tint;
+            p.HasTint = true;
+            var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+            Rlgl.SetUniform(p.ColDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        // Row-vector (System.Numerics) form throughout; raylib's layout is its transpose.
+        var model = Matrix4x4.Transpose(transform) * Matrix4x4.Transpose(Rlgl.GetMatrixTransform());
+        var mvp = model * Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(p.Mvp, Matrix4x4.Transpose(mvp));
+        if (p.Model >= 0) Rlgl.SetUniformMatrix(p.Model, Matrix4x4.Transpose(model));
+        // The normal matrix is the inverse transpose of the model matrix: in raylib's layout, the plain inverse.
+        if (p.Normal >= 0 && Matrix4x4.Invert(model, out var inverse)) Rlgl.SetUniformMatrix(p.Normal, inverse);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    /// <summary>Leaves no program or vertex array of the world bound, for raylib's own drawing after it.</summary>
+    public static void EndDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()

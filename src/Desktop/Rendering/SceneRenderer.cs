@@ -102,6 +102,7 @@ public sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         Rlgl.EnableBackfaceCulling();
+        LitShader.EndDraws();
         Flush();
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
@@ -118,6 +119,7 @@ public sealed class SceneRenderer : IDisposable
         var away = body.Position - Camera.Position;
         var facing = body.Forward;
         if (facing.X * away.X + facing.Z * away.Z <= 0) return;
+        LitShader.EndDraws();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
@@ -371,6 +373,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawShadows()
     {
         if (shadows.Count == 0) return;
+        LitShader.EndDraws();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -420,6 +423,7 @@ public sealed class SceneRenderer : IDisposable
         hostedOrigin = graphTopLeft;
         hostedScale = pixelsPerDesign;
         for (int i = 0; i < host.ChildCount; i++) WalkHosted(host.GetChild(i), Matrix4x4.Identity);
+        LitShader.EndDraws();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();

@@ -46,6 +46,7 @@ public sealed class FloorFill : IDisposable
         float cover = 20f * MathF.Max(1, width / (float)height);
         Rlgl.DisableColorBlend();
         shader.Draw(plane, Matrix4x4.Transpose(Matrix4x4.CreateScale(cover, 1, cover)));
+        LitShader.EndDraws();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
