@@ -18,21 +18,24 @@ internal static class ShopBuilding
 
         // Ground.
         var ground = scene.Obj("Ground", root, 0, 0, 0);
-        Tile(ground, "ShopFloor", ModelNames.Floor, -ShopHalfWidth, ShopHalfWidth, 0, ShopDepth, 0xE8D2A8FF);
-        Tile(ground, "Yard", ModelNames.Yard, -YardHalfWidth, YardHalfWidth, ShopDepth, yardEnd, 0);
-        Tile(ground, "Lane", ModelNames.Lane, StationFenceX, LaneX + 1.6f, StreetFrom, ShopDepth, 0);
-        Tile(ground, "Pavement", ModelNames.Pavement, -OutsideHalfWidth, OutsideHalfWidth, PavementFrom, 0, 0);
-        Tile(ground, "Street", ModelNames.Street, -OutsideHalfWidth - 8, OutsideHalfWidth + 8, StreetFrom, PavementFrom, 0);
-        Tile(ground, "HousePavement", ModelNames.Pavement, HouseRoadTo, -ShopHalfWidth, 0, houseStreetEnd, 0);
-        Tile(ground, "HouseRoad", ModelNames.Street, HouseRoadFrom, HouseRoadTo, PavementFrom, houseStreetEnd, 0);
-        Tile(ground, "Gardens", ModelNames.Yard, HouseX - 5, HouseRoadFrom, PavementFrom, houseStreetEnd, 0);
+        var slabs = new List<(float X0, float X1, float Z0, float Z1)>();
+        Tile(ground, slabs, "ShopFloor", ModelNames.Floor, -ShopHalfWidth, ShopHalfWidth, 0, ShopDepth, 0xE8D2A8FF);
+        Tile(ground, slabs, "Yard", ModelNames.Yard, -YardHalfWidth, YardHalfWidth, ShopDepth, yardEnd, 0);
+        Tile(ground, slabs, "Lane", ModelNames.Lane, StationFenceX, LaneX + 1.6f, StreetFrom, ShopDepth, 0);
+        Tile(ground, slabs, "Pavement", ModelNames.Pavement, -OutsideHalfWidth, OutsideHalfWidth, PavementFrom, 0, 0);
+        Tile(ground, slabs, "Street", ModelNames.Street, -OutsideHalfWidth - 8, OutsideHalfWidth + 8, StreetFrom, PavementFrom, 0);
+        Tile(ground, slabs, "HousePavement", ModelNames.Pavement, HouseRoadTo, -ShopHalfWidth, 0, houseStreetEnd, 0);
+        Tile(ground, slabs, "HouseRoad", ModelNames.Street, HouseRoadFrom, HouseRoadTo, PavementFrom, houseStreetEnd, 0);
+        Tile(ground, slabs, "Gardens", ModelNames.Yard, HouseX - 5, HouseRoadFrom, PavementFrom, houseStreetEnd, 0);
         // Fields all round, a little lower, so the edge of the town is grass to the horizon, not sky. Laid as
-        // tiles: the host lights and fogs per vertex, and one huge slab would come out all fog.
+        // tiles: the host lights and fogs per vertex, and one huge slab would come out all fog. Where the
+        // town's ground lies over a tile nothing of it shows, yet the rasteriser would still test every one
+        // of its pixels against the ground above: a tile the ground partly covers is laid only where it shows.
         var fields = scene.Obj("Fields", ground, 0, -0.04f, 0);
         const float fieldTile = 20f;
         for (float x = -60; x < 60; x += fieldTile)
             for (float z = -40; z < houseStreetEnd + 40; z += fieldTile)
-                fields.Look("Field", ModelNames.Yard, new Vector3(x + fieldTile / 2, 0, z + fieldTile / 2), new Vector3(fieldTile, 1, fieldTile));
+                FieldTile(fields, slabs, x, z, fieldTile);
 
         BuildWalls(scene, root, yardEnd);
         BuildDoors(scene, root);
@@ -90,9 +93,69 @@ internal static class ShopBuilding
         return strip;
     }
 
-    private static void Tile(GameObject parent, string name, string model, float x0, float x1, float z0, float z1, uint tint)
+    private static void Tile(GameObject parent, List<(float, float, float, float)> slabs, string name, string model, float x0, float x1, float z0, float z1, uint tint)
     {
         parent.Look(name, model, new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2), new Vector3(x1 - x0, 1, z1 - z0), tint);
+        slabs.Add((x0, x1, z0, z1));
+    }
+
+    // Quarter-tile cells: a whole tile when none is covered, else the uncovered cells of each row merged into strips.
+    private const int FieldCells = 4;
+
+    private static void FieldTile(GameObject fields, List<(float X0, float X1, float Z0, float Z1)> slabs, float x, float z, float size)
+    {
+        float cell = size / FieldCells;
+        Span<bool> shows = stackalloc bool[FieldCells * FieldCells];
+        bool all = true;
+        for (int row = 0; row < FieldCells; row++)
+            for (int col = 0; col < FieldCells; col++)
+            {
+                bool s = !Covered(slabs, x + col * cell, x + (col + 1) * cell, z + row * cell, z + (row + 1) * cell);
+                shows[row * FieldCells + col] = s;
+                all &= s;
+            }
+        if (all)
+        {
+            fields.Look("Field", ModelNames.Yard, new Vector3(x + size / 2, 0, z + size / 2), new Vector3(size, 1, size));
+            return;
+        }
+        for (int row = 0; row < FieldCells; row++)
+            for (int col = 0; col < FieldCells; col++)
+            {
+                if (!shows[row * FieldCells + col]) continue;
+                int end = col;
+                while (end + 1 < FieldCells && shows[row * FieldCells + end + 1]) end++;
+                float x0 = x + col * cell, x1 = x + (end + 1) * cell, z0 = z + row * cell;
+                fields.Look("Field", ModelNames.Yard, new Vector3((x0 + x1) / 2, 0, z0 + cell / 2), new Vector3(x1 - x0, 1, cell));
+                col = end;
+            }
+    }
+
+    /// <summary>Whether the ground slabs together cover the whole rectangle (cut at every slab edge inside it, each piece tested).</summary>
+    internal static bool Covered(List<(float X0, float X1, float Z0, float Z1)> slabs, float x0, float x1, float z0, float z1)
+    {
+        var xs = new List<float> { x0, x1 };
+        var zs = new List<float> { z0, z1 };
+        foreach (var (a0, a1, b0, b1) in slabs)
+        {
+            if (a0 > x0 && a0 < x1) xs.Add(a0);
+            if (a1 > x0 && a1 < x1) xs.Add(a1);
+            if (b0 > z0 && b0 < z1) zs.Add(b0);
+            if (b1 > z0 && b1 < z1) zs.Add(b1);
+        }
+        xs.Sort();
+        zs.Sort();
+        for (int i = 0; i + 1 < xs.Count; i++)
+            for (int j = 0; j + 1 < zs.Count; j++)
+            {
+                float cx = (xs[i] + xs[i + 1]) / 2, cz = (zs[j] + zs[j + 1]) / 2;
+                if (xs[i + 1] - xs[i] < 1e-4f || zs[j + 1] - zs[j] < 1e-4f) continue;
+                bool inside = false;
+                foreach (var (a0, a1, b0, b1) in slabs)
+                    if (cx > a0 && cx < a1 && cz > b0 && cz < b1) { inside = true; break; }
+                if (!inside) return false;
+            }
+        return true;
     }
 
     private static void BuildWalls(Scene scene, GameObject root, float yardEnd)

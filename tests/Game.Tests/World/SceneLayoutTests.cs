@@ -155,3 +155,43 @@ public class SceneLayoutTests
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(game.Keeper.Position - camera.Position)) > 0.95f);
     }
 }
+
+public class GroundCoverTests
+{
+    // The fields are left out only where the town's ground lies over them: no point of the land may end up bare.
+    // The ground's extent follows the number of stand kinds (the yard) and houses (the house street).
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 3)]
+    [InlineData(12, 8)]
+    public void Ground_and_fields_together_leave_no_point_of_the_land_bare(int kinds, int houses)
+    {
+        var shop = Greengrocer.Game.Content.ShopBuilding.Build(new Scene(), kinds, houses);
+        var ground = shop.Find("Ground")!;
+        var slabs = new List<(float X0, float X1, float Z0, float Z1)>();
+        var fields = new List<(float X0, float X1, float Z0, float Z1)>();
+        foreach (var child in ground.Children)
+        {
+            var list = child.Name == "Fields" ? fields : slabs;
+            foreach (var tile in child.Name == "Fields" ? child.Children : [child])
+            {
+                var p = tile.LocalPosition;
+                var s = tile.LocalScale;
+                list.Add((p.X - s.X / 2, p.X + s.X / 2, p.Z - s.Z / 2, p.Z + s.Z / 2));
+            }
+        }
+        float minX = fields.Min(f => f.X0), maxX = fields.Max(f => f.X1), minZ = fields.Min(f => f.Z0), maxZ = fields.Max(f => f.Z1);
+        Assert.True(maxX - minX >= 100 && maxZ - minZ >= 80, "the fields reach well past the town");
+        static bool Under(List<(float X0, float X1, float Z0, float Z1)> tiles, float x, float z) =>
+            tiles.Exists(t => x >= t.X0 && x <= t.X1 && z >= t.Z0 && z <= t.Z1);
+        for (float x = minX + 0.05f; x < maxX; x += 0.25f)
+            for (float z = minZ + 0.05f; z < maxZ; z += 0.25f)
+                Assert.True(Under(slabs, x, z) || Under(fields, x, z), $"bare ground at ({x}, {z})");
+        // Nothing laid needlessly: no field piece lies wholly under the town's ground.
+        foreach (var f in fields)
+            Assert.False(ShopBuildingCover(slabs, f), $"a field piece at {f} is hidden under the ground");
+    }
+
+    private static bool ShopBuildingCover(List<(float X0, float X1, float Z0, float Z1)> slabs, (float X0, float X1, float Z0, float Z1) f) =>
+        Greengrocer.Game.Content.ShopBuilding.Covered(slabs, f.X0, f.X1, f.Z0, f.Z1);
+}
