@@ -181,7 +181,10 @@ public sealed class LitShader : IDisposable
     /// next and only the uniforms that changed are set: software GL revalidates its whole pipeline whenever
     /// the program is unbound and bound again, and that cost every draw more than its vertices.
     /// </summary>
-    public unsafe void Draw(Mesh mesh, Matrix4x4 transform)
+    public void Draw(Mesh mesh, Matrix4x4 transform) => Draw(mesh, transform, mesh.TriangleCount * 3);
+
+    /// <summary>Draws the first <paramref name="indexCount"/> indices of an indexed <paramref name="mesh"/>.</summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 transform, int indexCount)
     {
         var p = current;
         // Binding the program that is already bound changes nothing and costs nothing.
@@ -207,7 +210,7 @@ public sealed class LitShader : IDisposable
         // The normal matrix is the inverse transpose of the model matrix: in raylib's layout, the plain inverse.
         if (p.Normal >= 0 && Matrix4x4.Invert(model, out var inverse)) Rlgl.SetUniformMatrix(p.Normal, inverse);
         Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, indexCount, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 

@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly List<Deferred> transparent = new();
     private readonly List<ShadowSpot> shadows = new();
+    private readonly ShadowBatch shadowBatch = new();
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
     // Software GL rasterises only what it has been handed at a flush, on its own threads, and until the swap
@@ -355,47 +356,21 @@ public sealed class SceneRenderer : IDisposable
         return found;
     }
 
-    private const int ShadowSegments = 18;
-    private static readonly Vector2[] ShadowRim = MakeShadowRim();
-
-    private static Vector2[] MakeShadowRim()
-    {
-        var rim = new Vector2[ShadowSegments + 1];
-        for (int i = 0; i <= ShadowSegments; i++)
-        {
-            float a = i * MathF.Tau / ShadowSegments;
-            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return rim;
-    }
-
-    // All blob shadows go to the GPU as one batch: a dark centre fading to a clear rim, laid just above the floor.
+    // All blob shadows go to the GPU as one draw: a dark centre fading to a clear rim, laid just above the floor.
     private void DrawShadows()
     {
         if (shadows.Count == 0) return;
-        LitShader.EndDraws();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Triangles);
+        shadowBatch.Begin();
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
-            float cx = -s.Position.X, cz = s.Position.Z, r = s.Radius;
-            const float y = 0.035f;
-            for (int k = 0; k < ShadowSegments; k++)
-            {
-                var a = ShadowRim[k];
-                var b = ShadowRim[k + 1];
-                Rlgl.Color4ub(0x2A, 0x1E, 0x14, 0x60);
-                Rlgl.Vertex3f(cx, y, cz);
-                Rlgl.Color4ub(0x2A, 0x1E, 0x14, 0x00);
-                Rlgl.Vertex3f(cx + a.X * r, y, cz + a.Y * r);
-                Rlgl.Vertex3f(cx + b.X * r, y, cz + b.Y * r);
-            }
+            shadowBatch.Add(-s.Position.X, 0.035f, s.Position.Z, s.Radius);
         }
-        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        shadowBatch.Draw(shader);
+        LitShader.EndDraws();
         DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -462,6 +437,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadowBatch.Dispose();
         shader.Dispose();
     }
 }
