@@ -42,18 +42,7 @@ public sealed class HeadlessMode
         var store = Store ?? StoreFiles.Open(options, stderr);
         try
         {
-            var session = GameSession.Create(new GameSessionOptions
-            {
-                Store = store,
-                Seed = options.Seed,
-                Reset = options.Reset,
-                Language = LanguageOption.Page(options.Lang),
-                Ads = options.Ads,
-                WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
-                Log = line => stderr.WriteLine(line),
-                Platform = options.Platform,
-                Services = new Greengrocer.Engine.SceneServices().With(new Greengrocer.Engine.ComplianceKit(options.KitAnswer)),
-            });
+            var session = GameSession.Create(options.Session(store, line => stderr.WriteLine(line), WallClock));
 
             long frames = FrameCountFor(options.Seconds);
             var clock = Stopwatch.StartNew();

@@ -33,7 +33,7 @@ public sealed class BenchWindowMode : WindowMode
     {
         bool last = frame + 1 >= Math.Max(1, Options.Frames);
         // A picture of the bench's last frame, for looking at what was measured.
-        if (last && Environment.GetEnvironmentVariable("GREENGROCER_BENCH_SHOT") is { Length: > 0 } benchShot)
+        if (last && Options.BenchShotPath is { } benchShot)
             ScreenCapture.Write(benchShot, Log);
         return last;
     }

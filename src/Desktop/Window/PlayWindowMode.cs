@@ -37,7 +37,7 @@ public class PlayWindowMode : WindowMode
 
     public override void SessionStarted(WindowGame game)
     {
-        if (Environment.GetEnvironmentVariable("GREENGROCER_FULLSCREEN") == "1") game.ToggleFullscreen();
+        if (Options.Fullscreen) game.ToggleFullscreen();
     }
 
     public override bool FrameDrawn(WindowGame game, long frame)

@@ -41,7 +41,7 @@ public static class WindowHost
         if (!OpenWindow(options, paced, log)) return 1;
 
         var audio = RaylibAudio.Open(log);
-        var font = GameFont.Load(log);
+        var font = GameFont.Load(log, options.FontPath);
         var store = StoreFiles.OpenForWindow(options, Console.Error);
         WindowMode? mode = null;
         WindowGame? game = null;
@@ -50,23 +50,11 @@ public static class WindowHost
             mode = WindowMode.For(options, log);
             mode.PrepareStore(store);
             var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
-            var session = GameSession.Create(new GameSessionOptions
-            {
-                Store = store,
-                Seed = mode.Seed,
-                WallClock = mode.WallClock,
-                Reset = mode.Reset,
-                Language = LanguageOption.Page(options.Lang),
-                Input = input,
-                Audio = audio,
-                Log = log,
-                Platform = options.Platform,
-                Ads = options.Ads,
-                Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
-            });
+            var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
+                new SceneServices().With<ITextMeasurer>(font)));
             game = new WindowGame(session, input, font, log);
             mode.SessionStarted(game);
-            RunFrames(game, mode, audio, startup, log);
+            RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage));
             return mode.Finish(game);
         }
         finally
@@ -88,7 +76,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling quadruples the rasteriser's work, which software GL (Xvfb, VMs) cannot afford.
         var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("GREENGROCER_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(120, options.WindowWidth), Math.Max(200, options.WindowHeight), Title);
@@ -103,10 +91,8 @@ public static class WindowHost
         return true;
     }
 
-    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log)
+    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase)
     {
-        var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
-            Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
         for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
