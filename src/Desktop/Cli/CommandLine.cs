@@ -45,10 +45,6 @@ public static class CommandLine
         new() { Name = "--frames", ValueName = "N", Takes = OptionValue.Required, Help = "frames of the screenshot and bench modes (default 120)",
             Set = (o, a) => o.Frames = a.Int(1, 10_000_000) },
         CommandLineOption.Word("--lang", "language of the HUD at start", (o, v) => o.Lang = v, "zh", "en"),
-        new() { Name = "--width", ValueName = "N", Takes = OptionValue.Required, Help = "window width in pixels (default 540)",
-            Set = (o, a) => o.WindowWidth = a.Int(200, 8192) },
-        new() { Name = "--height", ValueName = "N", Takes = OptionValue.Required, Help = "window height in pixels (default 960)",
-            Set = (o, a) => o.WindowHeight = a.Int(200, 8192) },
         CommandLineOption.Flag("--bot", "let the autoplayer play", o => o.Bot = true),
         CommandLineOption.Choice("--ads", "adverts: the simulated network (default), instant success, or no fill", (o, v) => o.Ads = v,
             ("sim", AdsMode.Sim), ("instant", AdsMode.Instant), ("none", AdsMode.None)),
@@ -61,6 +57,22 @@ public static class CommandLine
         CommandLineOption.Text("--replay", "FILE", "feed the input recorded in FILE", (o, v) => o.ReplayPath = v),
         new() { Name = "--help", ShortName = "-h", Help = "show this text", Set = (o, _) => o.ShowHelp = true },
 
+        // The window
+        new() { Name = "--width", ValueName = "N", Takes = OptionValue.Required, Group = OptionGroup.Window, Help = "window width in pixels (default 540)",
+            Set = (o, a) => o.WindowWidth = a.Int(200, 8192) },
+        new() { Name = "--height", ValueName = "N", Takes = OptionValue.Required, Group = OptionGroup.Window, Help = "window height in pixels (default 960)",
+            Set = (o, a) => o.WindowHeight = a.Int(200, 8192) },
+        new() { Name = "--bench-shot", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Window, WindowOnly = true,
+            Environment = "GREENGROCER_BENCH_SHOT", Help = "write the frame bench's last frame as a PNG",
+            Set = (o, a) => o.BenchShotPath = a.Text() },
+        new() { Name = "--fullscreen", Group = OptionGroup.Window, WindowOnly = true, Environment = "GREENGROCER_FULLSCREEN",
+            Help = "start playing in fullscreen", Set = (o, _) => o.Fullscreen = true },
+        new() { Name = "--msaa", Group = OptionGroup.Window, WindowOnly = true, Environment = "GREENGROCER_MSAA",
+            Help = "ask for 4x multisampling (off by default: software GL cannot afford it)", Set = (o, _) => o.Msaa = true },
+        new() { Name = "--font", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Window, WindowOnly = true,
+            Environment = "GREENGROCER_FONT", Help = "the TrueType font (.ttf or .ttc) to draw the texts with",
+            Set = (o, a) => o.FontPath = a.Text() },
+
         // Looking at one thing in a window run. These run on a copy of the store in memory.
         new() { Name = "--showcase", ValueName = "NAME", Takes = OptionValue.Required, Group = OptionGroup.Look, WindowOnly = true,
             Environment = "GREENGROCER_SHOWCASE", Set = (o, a) => o.Showcase = a.Choose(Words(UiShowcase.Panels)),
@@ -68,16 +80,6 @@ public static class CommandLine
         new() { Name = "--stage", ValueName = "NAME", Takes = OptionValue.Required, Group = OptionGroup.Look, WindowOnly = true,
             Environment = "GREENGROCER_STAGE", Set = (o, a) => o.Stage = a.Choose(Words(WorldShowcase.Stages)),
             Help = "set one thing in the world up: " + string.Join(", ", WorldShowcase.Stages) },
-        new() { Name = "--bench-shot", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Look, WindowOnly = true,
-            Environment = "GREENGROCER_BENCH_SHOT", Help = "write the frame bench's last frame as a PNG",
-            Set = (o, a) => o.BenchShotPath = a.Text() },
-        new() { Name = "--fullscreen", Group = OptionGroup.Look, WindowOnly = true, Environment = "GREENGROCER_FULLSCREEN",
-            Help = "start playing in fullscreen", Set = (o, _) => o.Fullscreen = true },
-        new() { Name = "--msaa", Group = OptionGroup.Look, WindowOnly = true, Environment = "GREENGROCER_MSAA",
-            Help = "ask for 4x multisampling (off by default: software GL cannot afford it)", Set = (o, _) => o.Msaa = true },
-        new() { Name = "--font", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Look, WindowOnly = true,
-            Environment = "GREENGROCER_FONT", Help = "the TrueType font (.ttf or .ttc) to draw the texts with",
-            Set = (o, a) => o.FontPath = a.Text() },
     ];
 
     public static string Usage { get; } = BuildUsage();
@@ -198,7 +200,8 @@ public static class CommandLine
         text.AppendLine("Usage: greengrocer [mode] [options]");
         Group(text, OptionGroup.Mode, "Modes (at most one; the default opens the window and plays):");
         Group(text, OptionGroup.Option, "Options:");
-        Group(text, OptionGroup.Look, "Looking at one thing (window runs only; they never change the store):");
+        Group(text, OptionGroup.Window, "The window:");
+        Group(text, OptionGroup.Look, "Looking at one thing (window runs only; they play a copy of the store and never change it):");
         text.AppendLine();
         text.AppendLine("Environment variables, read when the command line leaves their option out:");
         foreach (var option in Options)

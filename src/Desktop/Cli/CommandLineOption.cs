@@ -7,6 +7,8 @@ public enum OptionGroup
     Mode,
     /// <summary>Tunes any run.</summary>
     Option,
+    /// <summary>Sets the window up.</summary>
+    Window,
     /// <summary>Sets a window run up for looking at one thing (screenshots, checks by eye).</summary>
     Look,
 }
