@@ -21,7 +21,7 @@ public sealed class BenchWindowMode : WindowMode
 
     public override void PrepareStore(IKeyValueStore store)
     {
-        if (Late) LateGameScene.WriteStore(store, Options.Seed);
+        if (Late) LateGameScene.WriteStore(Options.Session(store, _ => { }, reset: true));
     }
 
     public override void SessionStarted(WindowGame game)
