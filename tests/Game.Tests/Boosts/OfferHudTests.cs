@@ -128,6 +128,26 @@ public class OfferHudTests
     }
 
     [Fact]
+    public void Offers_that_came_with_the_count_at_300_stay_put_away_once_closed()
+    {
+        using var game = GameHarness.Start();
+        game.Save.CurrAdditionSumTime = 299;
+        game.StepSeconds(61 * GameHarness.FrameSeconds);
+        Assert.Equal(1, Hud.m_c1.SelectedIndex);
+        var offered = AdditionDataCtrl.Instance!.AdditionDatas.Select(r => r.Id).ToList();
+
+        Tap(game, Hud.m_n1.m_closeBtn!);
+        game.StepSeconds(10);
+
+        // The pending offer neither counts on nor comes back by itself: the list stays closed, the keeper
+        // free and the three offers the same until the boost button is pressed.
+        Assert.Equal(0, Hud.m_c1.SelectedIndex);
+        Assert.True(Keeper.IsCanTouchMove);
+        Assert.Equal(offered, AdditionDataCtrl.Instance.AdditionDatas.Select(r => r.Id));
+        Assert.Equal(1, Hud.m_c8!.SelectedIndex);
+    }
+
+    [Fact]
     public void The_keeper_stopped_mid_run_by_the_offers_stands_idle()
     {
         using var game = GameHarness.Start();

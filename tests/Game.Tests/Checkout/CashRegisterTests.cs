@@ -125,11 +125,14 @@ public sealed class CashRegisterTests
         using var game = StartWithEmptyPile();
         int money = game.Save.MoneyData.MoneyTotal;
         int guide = game.Save.GuideStep;
+        var audio = (SilentAudio)game.Scene.Audio;
+        int sounds = audio.EffectsPlayed;
         Register1(game).PluckMoney();
         game.PlaceKeeper(game.Find("CashRegister1/CashRegister").Position);
         game.StepPhysics(2);
         Assert.Equal(money, game.Save.MoneyData.MoneyTotal);
         Assert.Equal(guide, game.Save.GuideStep);
+        Assert.Equal(sounds, audio.EffectsPlayed); // no collecting sound for nothing collected
     }
 
     [Fact]
