@@ -23,9 +23,13 @@ public readonly struct OptionArgument(string name, string? value)
         if (string.IsNullOrEmpty(Value)) throw new CommandLineException($"{Name} needs a value.");
         if (Value.Length > MaxLength)
             throw new CommandLineException($"{Name} takes at most {MaxLength} characters, not {Value.Length} ('{Quote(Value)}').");
-        foreach (char c in Value)
-            if (IsUnprintable(c))
+        for (int i = 0; i < Value.Length; i++)
+        {
+            char c = Value[i];
+            if (char.IsHighSurrogate(c) && i + 1 < Value.Length && char.IsLowSurrogate(Value[i + 1])) i++;
+            else if (IsUnprintable(c))
                 throw new CommandLineException($"{Name} cannot hold control or text-direction characters ('{Quote(Value)}').");
+        }
         return Value;
     }
 
@@ -70,6 +74,7 @@ public readonly struct OptionArgument(string name, string? value)
 
     // Control characters break the line a message is written on; direction overrides (U+202E…) and other
     // invisible format characters make a file name read as something else.
+    // A surrogate met here has no partner: half a character.
     private static bool IsUnprintable(char c) =>
-        char.IsControl(c) || c is '\u2028' or '\u2029' || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
+        char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029' || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 }

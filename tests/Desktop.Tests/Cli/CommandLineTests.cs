@@ -101,8 +101,9 @@ public class CommandLineTests
     }
 
     // Command lines that used to crash, hang or echo what was typed raw. Each is refused with one short
-    // escaped line and exit code 2; "{long}" stands for a 100 000-character value, built here rather than in
-    // the table so that listing the tests stays quick.
+    // escaped line and exit code 2. "{long}" stands for a 100 000-character value and "{lone}" for half a
+    // surrogate pair, put in by the test: the first would slow listing the tests, the second would not
+    // survive the table's serialisation.
     public static TheoryData<string[], string> Refused => new()
     {
         { ["--save", ""], "--save needs a value." },
@@ -120,6 +121,8 @@ public class CommandLineTests
         { ["--save", "evil\u202Egpj.db"], "--save cannot hold control or text-direction characters ('evil\\u202egpj.db')." },
         { ["--import-save", "a\nb.json"], "--import-save cannot hold control or text-direction characters ('a\\nb.json')." },
         { ["--replay", "a\u0007b"], "--replay cannot hold control or text-direction characters ('a\\u0007b')." },
+        { ["--record", "a{lone}b"], "--record cannot hold control or text-direction characters ('a\\ud800b')." },
+        { ["--save", "caf\u00e9-\U0001F34E.db", "--reset", "--save", "x"], "--save is given twice; give it once." },
         { ["--save", "{long}"], "--save takes at most 4096 characters, not 100000 ('" + new string('x', 80) + "…')." },
         { ["{long}"], "Unexpected argument '" + new string('x', 80) + "…'." },
         { ["--\u202Eevil"], "Unknown option '--\\u202eevil'." },
@@ -133,7 +136,7 @@ public class CommandLineTests
     [MemberData(nameof(Refused))]
     public void A_refused_command_line_exits_2_with_one_short_escaped_line(string[] args, string message)
     {
-        args = args.Select(a => a.Replace("{long}", new string('x', 100_000))).ToArray();
+        args = args.Select(a => a.Replace("{long}", new string('x', 100_000)).Replace("{lone}", "\uD800")).ToArray();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         Assert.Equal(2, Program.Run(args, stdout, stderr));
