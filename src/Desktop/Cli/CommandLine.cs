@@ -128,8 +128,11 @@ public static class CommandLine
         }
 
         TakePrintSavePath(options);
-        if (options.DumpScene) TakeDumpScene(options, modeName);
-        if (options.DumpScene) modeName = "--dump-scene";
+        if (options.DumpScene)
+        {
+            TakeDumpScene(options, modeName);
+            modeName = "--dump-scene";
+        }
         if (options.ShowHelp) return options;
         if (IsWindowRun(options.Mode)) ReadEnvironment(options, given, environment);
         else RefuseWindowOnly(given, modeName!);
@@ -143,7 +146,8 @@ public static class CommandLine
         return null;
     }
 
-    private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
+    private static bool IsOption(string arg) =>
+        arg.StartsWith("--", StringComparison.Ordinal) || Options.Any(o => o.ShortName == arg);
 
     private static bool IsWindowRun(RunMode mode) => mode is RunMode.Window or RunMode.Screenshot or RunMode.BenchFrames;
 
