@@ -14,9 +14,6 @@ public static class SaveFileCommands
 {
     private const long MaxImportBytes = 64L * 1024 * 1024;
 
-    /// <summary>No amount of money a game reaches in play comes near this; a file holding more was made by hand.</summary>
-    public const int ImportMoneyCeiling = 1_000_000_000;
-
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static int Print(GameOptions options, TextWriter stdout, TextWriter stderr)
@@ -167,47 +164,8 @@ public static class SaveFileCommands
     }
 
     // A save the game could not read would only be kept aside at the next start; better to refuse it now.
-    private static void CheckLoadable(List<KeyValuePair<string, object>> entries)
-    {
-        foreach (var (key, value) in entries)
-            if (key == CoachingRecord.Key && !CoachingRecord.IsValid(value))
-                throw new InvalidDataException($"the key \"{key}\" holds {value}, which is not a record of the lessons done that the game writes.");
-        var probe = new MemoryKeyValueStore();
-        probe.ReplaceAll(entries);
-        // No saved game at all (an empty store, settings only, or an empty "PlantData") starts a new game: nothing to check.
-        if (!probe.HasKey(SaveKeys.PlantData) || probe.GetString(SaveKeys.PlantData, "\0") == "") return;
-        var resources = new ResourceLibrary();
-        resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
-        var known = KnownRecords.Of(resources)!;
-        SavedState? state;
-        try
-        {
-            state = SavedStateReader.Read(probe, known.HighestLevel);
-            if (state != null) SavedStateReader.CheckBoostState(state);
-        }
-        catch (InvalidDataException e)
-        {
-            throw new InvalidDataException($"the file holds a saved game that cannot be read ({e.Message}).");
-        }
-        if (state == null) return;
-        var unknown = known.Unknown(state);
-        if (unknown.Count > 0)
-            throw new InvalidDataException($"the file holds {unknown.Count} record(s) the tables do not know: {KnownRecords.Describe(unknown)}.");
-        CheckMoneyCeiling(state);
-    }
-
-    private static void CheckMoneyCeiling(SavedState state)
-    {
-        var amounts = new List<(string What, int Amount)>
-        {
-            ("MoneyTotal", state.MoneyData.MoneyTotal), ("MoneyCash1", state.MoneyData.MoneyCash1), ("MoneyCash2", state.MoneyData.MoneyCash2),
-        };
-        foreach (var (id, plant) in state.PlantDataDic) amounts.Add(($"the FillMoney of stand {MessageText.Quote(id)}", plant.FillMoney));
-        foreach (var (id, house) in state.HouseDataDic) amounts.Add(($"the FillMoney of house {MessageText.Quote(id)}", house.FillMoney));
-        foreach (var (what, amount) in amounts)
-            if (amount > ImportMoneyCeiling)
-                throw new InvalidDataException($"{what} is {amount}, above the {ImportMoneyCeiling} any game reaches.");
-    }
+    private static void CheckLoadable(List<KeyValuePair<string, object>> entries) =>
+        SavedGameImport.Check(entries, SavedGameImport.GameTables());
 
     private static string Describe(JsonValueKind kind) => kind switch
     {
