@@ -80,7 +80,7 @@ public sealed class GameSession
             Store = options.Store,
         };
         services.With(new PlatformInfo { Kind = options.Platform });
-        services.With(new ComplianceKit()).With(DeviceIdentityFor(options.Store));
+        services.With(new ComplianceKit()).With(DeviceIdentityFor(options.Store, options.Log));
         if (options.Services != null) services.WithExtrasOf(options.Services);
         AddAdvertising(services, options);
         // A kept game is the normal case; only an explicit reset starts over.
@@ -133,6 +133,6 @@ public sealed class GameSession
     }
 
     // A random device identifier, when one is needed, is kept beside the store's file.
-    private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store) =>
-        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null);
+    private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store, Action<string>? log) =>
+        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null, report: log);
 }

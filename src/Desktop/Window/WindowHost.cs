@@ -37,12 +37,19 @@ public static class WindowHost
             return 1;
         }
 
+        // From here on a quit signal saves and ends the run like closing the window.
+        using var quit = new QuitSignals();
+        // A store another game owns is refused before any window opens.
+        var store = StoreFiles.OpenForWindow(options, Console.Error);
         bool paced = options.Mode == RunMode.Window;
-        if (!OpenWindow(options, paced, log)) return 1;
+        if (!OpenWindow(options, paced, log))
+        {
+            StoreFiles.Close(store);
+            return 1;
+        }
 
         var audio = RaylibAudio.Open(log);
         var font = GameFont.Load(log, options.FontPath);
-        var store = StoreFiles.OpenForWindow(options, Console.Error);
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -54,7 +61,7 @@ public static class WindowHost
                 new SceneServices().With<ITextMeasurer>(font)));
             game = new WindowGame(session, input, font, log);
             mode.SessionStarted(game);
-            RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage));
+            RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage), quit);
             return mode.Finish(game);
         }
         finally
@@ -91,10 +98,10 @@ public static class WindowHost
         return true;
     }
 
-    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase)
+    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase, QuitSignals quit)
     {
         var clock = new Stopwatch();
-        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             clock.Restart();
             game.BeginFrame();

@@ -185,12 +185,12 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         StepSeconds(1);
         kit.ConfirmAdult();
 
-        // Read by a second connection while the game still runs and has not autosaved: what a kill leaves.
-        var after = SqliteKeyValueStore.Open(path, _ => { });
+        // Read from the file while the game still runs and has not autosaved: what a kill leaves.
+        var after = new MemoryKeyValueStore();
+        after.ReplaceAll(SqliteKeyValueStore.ReadAll(path));
         Assert.Equal(store.GetString(AntiAdictionCtrl.PlayerUidKey), after.GetString(AntiAdictionCtrl.PlayerUidKey));
         Assert.Matches(PlayerUidForm, after.GetString(AntiAdictionCtrl.PlayerUidKey));
         Assert.Equal("true", after.GetString(AntiAdictionCtrl.AdmissionKey));
-        ((IDisposable)after).Dispose();
         Close();
         ((IDisposable)store).Dispose();
     }
