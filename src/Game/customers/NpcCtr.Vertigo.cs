@@ -30,6 +30,7 @@ public sealed partial class NpcCtr
         if (agent != null) agent.IsStopped = true;
         PlayRoleAnimation(RoleState.Vertigo);
         VertigoEffectObj?.SetActive(true);
+        CharacterCtrl.Instance?.Lying.Fell(this);
         if (garbage != null) Scene.Audio.PlayEffect("slip");
     }
 
