@@ -35,7 +35,7 @@ public static class CommandLine
             Help = "build the shop, run its start-up and print every scene object as a JSON line;\nwith --headless or --replay FILE, as it stands at the end of that run" },
 
         // Options
-        CommandLineOption.Text("--save", "FILE", "the store file (default: $XDG_DATA_HOME/greengrocer/save.db)", (o, v) => o.SavePath = v),
+        CommandLineOption.Text("--save", "FILE", "the store file (default: greengrocer/save.db in the user's data folder)", (o, v) => o.SavePath = v),
         CommandLineOption.Flag("--reset", "erase the store before start: a new game", o => o.Reset = true),
         new() { Name = "--seed", ValueName = "N", Takes = OptionValue.Required, Help = "seed of the game's random source",
             Set = (o, a) => { o.Seed = a.Int(int.MinValue, int.MaxValue); o.SeedGiven = true; } },
@@ -55,6 +55,7 @@ public static class CommandLine
         CommandLineOption.Text("--report", "FILE", "balance report of a headless run (.csv or .svg)", (o, v) => o.ReportPath = v),
         CommandLineOption.Text("--record", "FILE", "write every frame's input to FILE", (o, v) => o.RecordPath = v),
         CommandLineOption.Text("--replay", "FILE", "feed the input recorded in FILE", (o, v) => o.ReplayPath = v),
+        CommandLineOption.Flag("--version", "print the game's version", o => o.ShowVersion = true),
         new() { Name = "--help", ShortName = "-h", Help = "show this text", Set = (o, _) => o.ShowHelp = true },
 
         // The window
@@ -67,6 +68,8 @@ public static class CommandLine
             Set = (o, a) => o.BenchShotPath = a.Text() },
         new() { Name = "--fullscreen", Group = OptionGroup.Window, WindowOnly = true, Environment = "GREENGROCER_FULLSCREEN",
             Help = "start playing in fullscreen", Set = (o, _) => o.Fullscreen = true },
+        new() { Name = "--startup-time", Group = OptionGroup.Window, WindowOnly = true, Environment = "GREENGROCER_STARTUP_TIME",
+            Help = "print the time from the process's start to the first frame, then end the run", Set = (o, _) => o.StartupTime = true },
         new() { Name = "--msaa", Group = OptionGroup.Window, WindowOnly = true, Environment = "GREENGROCER_MSAA",
             Help = "ask for 4x multisampling (off by default: software GL cannot afford it)", Set = (o, _) => o.Msaa = true },
         new() { Name = "--font", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Window, WindowOnly = true,
@@ -133,7 +136,7 @@ public static class CommandLine
             TakeDumpScene(options, modeName);
             modeName = "--dump-scene";
         }
-        if (options.ShowHelp) return options;
+        if (options.ShowHelp || options.ShowVersion) return options;
         if (IsWindowRun(options.Mode)) ReadEnvironment(options, given, environment);
         else RefuseWindowOnly(given, modeName!);
         return options;

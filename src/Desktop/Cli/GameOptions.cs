@@ -58,6 +58,8 @@ public sealed class GameOptions
     public bool DumpAfterRun { get; set; }
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; set; }
     /// <summary>How adverts behave: the simulated network, instant success, or no fill.</summary>
     public AdsMode Ads { get; set; } = AdsMode.Sim;
     /// <summary>The device kind the game runs as: a desktop (the default) or a simulated phone.</summary>
@@ -78,6 +80,8 @@ public sealed class GameOptions
     public string? BenchShotPath { get; set; }
     /// <summary>Start playing in fullscreen.</summary>
     public bool Fullscreen { get; set; }
+    /// <summary>Print the start-up's time after the first frame and end the run there.</summary>
+    public bool StartupTime { get; set; }
     /// <summary>Ask the window for 4x multisampling.</summary>
     public bool Msaa { get; set; }
     /// <summary>The font file to draw with; null for the first one found on the system.</summary>

@@ -41,15 +41,19 @@ public static class WindowHost
         using var quit = new QuitSignals();
         // A store another game owns is refused before any window opens.
         var store = StoreFiles.OpenForWindow(options, Console.Error);
+        StartupTiming.Mark("store");
         bool paced = options.Mode == RunMode.Window;
         if (!OpenWindow(options, paced, log))
         {
             StoreFiles.Close(store);
             return 1;
         }
+        StartupTiming.Mark("window");
 
         var audio = RaylibAudio.Open(log);
+        StartupTiming.Mark("audio");
         var font = GameFont.Load(log, options.FontPath);
+        StartupTiming.Mark("font");
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -59,9 +63,11 @@ public static class WindowHost
             var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
             var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
                 new SceneServices().With<ITextMeasurer>(font)));
+            StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log);
+            StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
-            RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage), quit);
+            RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage), quit, options.StartupTime);
             return mode.Finish(game);
         }
         finally
@@ -98,7 +104,8 @@ public static class WindowHost
         return true;
     }
 
-    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase, QuitSignals quit)
+    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase, QuitSignals quit,
+        bool exitAfterFirstFrame)
     {
         var clock = new Stopwatch();
         for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
@@ -126,6 +133,11 @@ public static class WindowHost
             double totalMs = clock.Elapsed.TotalMilliseconds;
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
+            if (frame == 0 && exitAfterFirstFrame)
+            {
+                StartupTiming.ReportFirstFrame(Console.Out);
+                break;
+            }
             if (done) break;
         }
     }

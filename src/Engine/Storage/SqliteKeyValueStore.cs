@@ -388,13 +388,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ownLock?.Dispose();
     }
 
-    /// <summary>The default save file: $XDG_DATA_HOME/greengrocer/save.db, else ~/.local/share/greengrocer/save.db.</summary>
-    public static string DefaultPath()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(root, "greengrocer", "save.db");
-    }
+    /// <summary>The default save file, in the platform's data folder (see <see cref="UserFolders"/>).</summary>
+    public static string DefaultPath() => UserFolders.Current.StorePath;
 }
