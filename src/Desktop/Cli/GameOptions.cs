@@ -90,16 +90,18 @@ public sealed class GameOptions
     /// <summary>
     /// The game session a run of these options starts, over <paramref name="store"/>. Every host builds its
     /// session here; what a host changes (the window's input, audio and font, a recording's clock and seed)
-    /// it passes in.
+    /// it passes in. <paramref name="systemLanguage"/>: without <c>--lang</c>, start in the system's language
+    /// (a player's own first start).
     /// </summary>
     public GameSessionOptions Session(IKeyValueStore store, Action<string> log, IWallClock? wallClock = null, int? seed = null,
-        bool? reset = null, InputState? input = null, IAudio? audio = null, SceneServices? services = null) => new()
+        bool? reset = null, InputState? input = null, IAudio? audio = null, SceneServices? services = null,
+        bool systemLanguage = false) => new()
     {
         Store = store,
         Seed = seed ?? Seed,
         Reset = reset ?? Reset,
         WallClock = wallClock ?? new SystemWallClock(),
-        Language = LanguageOption.Page(Lang),
+        Language = LanguageOption.ForStart(Lang, systemLanguage, System.Environment.GetEnvironmentVariable),
         Input = input ?? new InputState(),
         Audio = audio ?? new SilentAudio(),
         Log = log,

@@ -88,6 +88,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
         Rlgl.EnableColorBlend();
         Flush();
+        DrawCarriedOverKeeper();
         DrawShadows();
         // Glass shows from both sides, mirrored wings included.
         Rlgl.DisableBackfaceCulling();
@@ -103,6 +104,29 @@ public sealed class SceneRenderer : IDisposable
         Flush();
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
+    }
+
+    // The carried goods ride in front of the keeper's chest: walking away from the camera, his own body would
+    // hide them, so they are drawn once more over him (the stack is small and he is rarely behind anything).
+    private void DrawCarriedOverKeeper()
+    {
+        var keeper = CharacterCtrl.Instance;
+        if (keeper == null || keeper.HoldList.Count == 0) return;
+        var body = keeper.GameObject;
+        if (!body.ActiveInHierarchy) return;
+        var away = body.Position - Camera.Position;
+        var facing = body.Forward;
+        if (facing.X * away.X + facing.Z * away.Z <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        var held = keeper.HoldList;
+        var bodyWorld = body.LocalToWorld;
+        for (int i = 0; i < held.Count; i++)
+            if (held[i].Parent == body) Walk(held[i], bodyWorld);
+        Rlgl.EnableColorBlend();
+        Flush();
+        Rlgl.EnableDepthTest();
     }
 
     private void Flush()

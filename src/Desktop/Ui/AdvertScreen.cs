@@ -1,3 +1,4 @@
+using Greengrocer.Desktop.Input;
 using System.Numerics;
 using Greengrocer.Desktop.Text;
 using Greengrocer.Engine;
@@ -57,7 +58,7 @@ public static class AdvertScreen
         input.SetTouch(null);
         input.ClearKeys();
         // The advert is drawn in the game's picture (width × height, at offset in a fullscreen window).
-        if (readPointer && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (readPointer && MouseButtonFrame.Pressed)
             PressAt(screen, Raylib.GetMousePosition() - offset, width, height);
         return true;
     }

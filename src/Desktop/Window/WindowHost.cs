@@ -62,7 +62,7 @@ public static class WindowHost
             mode.PrepareStore(store);
             var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
             var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
-                new SceneServices().With<ITextMeasurer>(font)));
+                new SceneServices().With<ITextMeasurer>(font), systemLanguage: TakesSystemLanguage(mode, store)));
             StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log);
             StartupTiming.Mark("scene drawing");
@@ -84,6 +84,11 @@ public static class WindowHost
         }
     }
 
+    // A player's first start speaks the system's language; replays, screenshots and benches keep the game's
+    // own default, so that they repeat whatever machine runs them.
+    private static bool TakesSystemLanguage(WindowMode mode, IKeyValueStore store) =>
+        mode is PlayWindowMode and not ReplayWindowMode && (mode.Reset || !store.HasKey(SaveKeys.LanguageData));
+
     private static bool OpenWindow(GameOptions options, bool paced, Action<string> log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -98,7 +103,8 @@ public static class WindowHost
             log("Greengrocer: no window could be opened (is a display available? try xvfb-run -a).");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (close a panel, pause); the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         if (paced) Raylib.SetTargetFPS(60);
         return true;
