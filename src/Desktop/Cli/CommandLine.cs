@@ -1,4 +1,5 @@
 using System.Text;
+using Greengrocer.Desktop.Rendering;
 using Greengrocer.Engine;
 using Greengrocer.Game;
 
@@ -22,9 +23,9 @@ public static class CommandLine
         new() { Name = "--screenshot", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Mode, Mode = RunMode.Screenshot,
             Help = "open the window, run --frames frames, write a PNG and exit",
             Set = (o, a) => o.ScreenshotPath = a.Text() },
-        new() { Name = "--bench-frames", ValueName = "first|late", Takes = OptionValue.Optional, Group = OptionGroup.Mode, Mode = RunMode.BenchFrames,
-            Help = "open the window and measure frame times over --frames frames",
-            Set = (o, a) => o.BenchScenario = a.Value == null ? "first" : a.Choose([("first", "first"), ("late", "late")]) },
+        new() { Name = "--bench-frames", ValueName = "first|late|floor", Takes = OptionValue.Optional, Group = OptionGroup.Mode, Mode = RunMode.BenchFrames,
+            Help = "open the window and measure frame times over --frames frames\n(floor: a bare full-screen fill, also drawn beside the others' frames)",
+            Set = (o, a) => o.BenchScenario = a.Value == null ? "first" : a.Choose([("first", "first"), ("late", "late"), ("floor", "floor")]) },
         new() { Name = "--print-save", ValueName = "FILE", Takes = OptionValue.Optional, Group = OptionGroup.Mode, Mode = RunMode.PrintSave,
             Help = "print the store (FILE, else --save, else the default) as one JSON object",
             Set = (o, a) => o.PrintSavePath = a.OptionalText() },
@@ -63,6 +64,8 @@ public static class CommandLine
             Set = (o, a) => o.WindowWidth = a.Int(200, 8192) },
         new() { Name = "--height", ValueName = "N", Takes = OptionValue.Required, Group = OptionGroup.Window, Help = "window height in pixels (default 960)",
             Set = (o, a) => o.WindowHeight = a.Int(200, 8192) },
+        CommandLineOption.Choice("--world-resolution", "draw the 3D world at the window's resolution, or below it and scaled up on large windows (the HUD and text stay sharp); auto (default) chooses by the measured frames",
+            (o, v) => o.WorldResolution = v, ("auto", WorldResolutionMode.Auto), ("full", WorldResolutionMode.Full), ("reduced", WorldResolutionMode.Reduced)),
         new() { Name = "--bench-shot", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Window, WindowOnly = true,
             Environment = "GREENGROCER_BENCH_SHOT", Help = "write the frame bench's last frame as a PNG",
             Set = (o, a) => o.BenchShotPath = a.Text() },

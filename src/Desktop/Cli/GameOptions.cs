@@ -66,6 +66,8 @@ public sealed class GameOptions
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
     /// <summary>How the simulated phone's compliance kit answers its age question.</summary>
     public KitAnswer KitAnswer { get; set; } = KitAnswer.Player;
+    /// <summary>The world pass's resolution: chosen from the window and the machine, or forced full or reduced.</summary>
+    public Greengrocer.Desktop.Rendering.WorldResolutionMode WorldResolution { get; set; } = Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The store named by <c>--print-save FILE</c>; the parser moves it to <see cref="SavePath"/>.</summary>

@@ -33,6 +33,9 @@ public static class AdvertScreen
     private static bool lastEnglish;
     private static string countdown = "", skipIn = "";
 
+    /// <summary>True while an advert is up: it covers the whole picture, so nothing under it needs drawing.</summary>
+    public static bool Covers(Scene scene) => (scene.Services.Get<IAdNetwork>()?.Screen ?? Sample) != null;
+
     /// <summary>Draws the advert on screen (if any) over everything. Call after the HUD.</summary>
     public static void Draw(Scene scene, GameFont font, int width, int height)
     {

@@ -49,6 +49,15 @@ public static class WindowHost
             return 1;
         }
         StartupTiming.Mark("window");
+        if (options.Mode == RunMode.BenchFrames && options.BenchScenario == "floor")
+        {
+            try { return BenchWindowMode.RunFloorAlone(options); }
+            finally
+            {
+                StoreFiles.Close(store);
+                Raylib.CloseWindow();
+            }
+        }
 
         var audio = RaylibAudio.Open(log);
         StartupTiming.Mark("audio");
@@ -64,7 +73,7 @@ public static class WindowHost
             var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
                 new SceneServices().With<ITextMeasurer>(font), systemLanguage: TakesSystemLanguage(mode, store)));
             StartupTiming.Mark("game");
-            game = new WindowGame(session, input, font, log);
+            game = new WindowGame(session, input, font, log, options.WorldResolution);
             StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage), quit, options.StartupTime);
@@ -138,6 +147,7 @@ public static class WindowHost
 
             double totalMs = clock.Elapsed.TotalMilliseconds;
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
+            game.FrameShown(totalMs);
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
             if (frame == 0 && exitAfterFirstFrame)
             {
