@@ -15,6 +15,7 @@ public sealed class AutoPlayer : IFrameInputSource
     // zone another zone starves of ticks. Zone actions come every 1.1 seconds at the slowest.
     private const float NoEffectSeconds = 6f;
     private const float RefuseSeconds = 45f;
+    private const float BlockedRefuseSeconds = 20f;
     private const float PileNoEffectSeconds = 0.5f;
     private const float PileRefuseSeconds = 2f;
 
@@ -29,6 +30,7 @@ public sealed class AutoPlayer : IFrameInputSource
     private ShopView? shop;
     private GoalChooser? chooser;
     private RouteFollower? route;
+    private AdvertOutlook? adverts;
     private OfferPicker? offers;
     private CompensationAnswer? compensation;
     private readonly VirtualFinger finger = new();
@@ -47,9 +49,10 @@ public sealed class AutoPlayer : IFrameInputSource
     public void Fill(InputState input, long frame)
     {
         shop ??= ShopView.Of(scene);
-        chooser ??= new GoalChooser(shop);
+        adverts ??= new AdvertOutlook(scene.Clock);
+        chooser ??= new GoalChooser(shop, adverts);
         route ??= new RouteFollower(scene);
-        offers ??= new OfferPicker(shop);
+        offers ??= new OfferPicker(shop, adverts);
         compensation ??= new CompensationAnswer(shop, chooser);
         var keeper = shop.Keeper;
 
@@ -90,6 +93,14 @@ public sealed class AutoPlayer : IFrameInputSource
 
         var at = keeper.GameObject.Position;
         var direction = route.Steer(at, Goal.Target);
+        if (route.IsBlocked)
+        {
+            // Stepping aside has not got the keeper any nearer: try the other goals for a while.
+            if (Goal.Zone != null) chooser.Refuse(Goal.Zone, scene.Clock.Time + BlockedRefuseSeconds);
+            route.Reset();
+            finger.Lift(input);
+            return;
+        }
         if (direction is { } d)
         {
             watchedZone = null;
