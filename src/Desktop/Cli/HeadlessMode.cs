@@ -52,12 +52,13 @@ public sealed class HeadlessMode
                 WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
                 Log = line => stderr.WriteLine(line),
                 Platform = options.Platform,
-                Services = new Greengrocer.Engine.SceneServices().With(new Greengrocer.Engine.ComplianceKit(options.KitAnswer)),
+                Services = ServicesFor(options, store),
             });
 
             long frames = FrameCountFor(options.Seconds);
             var clock = Stopwatch.StartNew();
             long frame = 0;
+            string? stopped = null;
             using (StopOnSignal(PosixSignal.SIGINT))
             using (StopOnSignal(PosixSignal.SIGTERM))
             {
@@ -68,6 +69,13 @@ public sealed class HeadlessMode
                         for (int h = 0; h < Hooks.Count; h++) Hooks[h].BeforeFrame(session, frame);
                         session.Step(FrameSeconds);
                         for (int h = 0; h < Hooks.Count; h++) Hooks[h].AfterFrame(session, frame);
+                    }
+                    catch (Greengrocer.Game.Autoplay.ShopStoppedException e)
+                    {
+                        // The shop is sound, only stopped: it is saved as it stands, for a look at it.
+                        stopped = e.Message;
+                        frame++;
+                        break;
                     }
                     catch (Exception e)
                     {
@@ -92,15 +100,50 @@ public sealed class HeadlessMode
                 Money: save?.MoneyData?.MoneyTotal,
                 Level: save?.UnlockPlantLevel,
                 Interrupted: frame < frames,
-                Saved: save != null && save.Store.IsPersistent && save.LastSaveReachedStore);
+                Saved: save != null && save.Store.IsPersistent && save.LastSaveReachedStore)
+            {
+                ClockSeconds = session.Scene.Clock.TimePrecise,
+                ShopStopped = stopped != null,
+            };
             for (int h = 0; h < Hooks.Count; h++) Hooks[h].Finish(session, summary);
             (SummaryOut ?? stdout).WriteLine(summary.ToJson());
-            return 0;
+            if (stopped == null) return 0;
+            stderr.WriteLine(stopped);
+            return 1;
         }
         finally
         {
             if (Store == null) StoreFiles.Close(store);
         }
+    }
+
+    private Greengrocer.Engine.SceneServices ServicesFor(GameOptions options, Greengrocer.Engine.IKeyValueStore store)
+    {
+        var services = new Greengrocer.Engine.SceneServices().With(new Greengrocer.Engine.ComplianceKit(options.KitAnswer));
+        // A recorded or replayed run moves its own wall clock; its new identifiers come from the run's seed
+        // and clock as well, so its replay stores the same ones.
+        if (WallClock is Greengrocer.Engine.ManualWallClock manual)
+        {
+            string? folder = store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null;
+            services.With(new Greengrocer.Engine.DeviceIdentity(folder) { Guids = SeededGuids(options.Seed, manual.NowTicks) });
+        }
+        return services;
+    }
+
+    /// <summary>Version-4 GUIDs drawn from a generator seeded with the run's seed and starting wall clock.</summary>
+    public static Func<Guid> SeededGuids(int seed, long wallStartTicks)
+    {
+        // Mixed by hand: HashCode differs from process to process.
+        long mixed = wallStartTicks ^ (seed * 0x1E3779B97F4A7C15L);
+        var random = new Random((int)(mixed ^ (mixed >>> 32)));
+        return () =>
+        {
+            Span<byte> bytes = stackalloc byte[16];
+            random.NextBytes(bytes);
+            bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+            bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+            return new Guid(bytes);
+        };
     }
 
     /// <summary>Whole frames of 1/60 s that cover <paramref name="seconds"/> of game time.</summary>

@@ -38,7 +38,13 @@ public sealed class AutoPlayer : IFrameInputSource
     private long effectMark;
     private float effectMarkAt;
 
-    public AutoPlayer(Scene scene) => this.scene = scene;
+    private readonly HudHand hand;
+
+    public AutoPlayer(Scene scene)
+    {
+        this.scene = scene;
+        hand = new HudHand(scene);
+    }
 
     /// <summary>The goal of the latest frame.</summary>
     public BotGoal Goal { get; private set; } = BotGoal.Nothing;
@@ -46,20 +52,23 @@ public sealed class AutoPlayer : IFrameInputSource
     /// <summary>The route being walked (null until the first frame).</summary>
     public RouteFollower? Route => route;
 
+    public IReadOnlyList<HudAction> HudActions => hand.ThisFrame;
+
     public void Fill(InputState input, long frame)
     {
+        hand.BeginFrame();
         shop ??= ShopView.Of(scene);
         adverts ??= new AdvertOutlook(scene.Clock);
         chooser ??= new GoalChooser(shop, adverts);
         route ??= new RouteFollower(scene);
-        offers ??= new OfferPicker(shop, adverts);
-        compensation ??= new CompensationAnswer(shop, chooser);
+        offers ??= new OfferPicker(shop, adverts, hand);
+        compensation ??= new CompensationAnswer(shop, chooser, hand);
         var keeper = shop.Keeper;
 
         if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
         {
             // The phone's age card covers the game: answer it as an adult would; under its other cards, wait.
-            if (kit.Card == ComplianceCard.AgeCard) kit.ConfirmAdult();
+            if (kit.Card == ComplianceCard.AgeCard) hand.Do(new HudAction(HudActionKind.AgeAdult, default));
             finger.Lift(input);
             route.Reset();
             return;

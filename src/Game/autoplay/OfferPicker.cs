@@ -8,7 +8,7 @@ namespace Greengrocer.Game.Autoplay;
 /// the best offer when the list is open, watches the advert to its end and closes it, retries a failed
 /// advert a couple of times and then cancels, and reopens a pending offer's list after a while.
 /// </summary>
-public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts)
+public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts, HudHand hand)
 {
     private const int RetriesBeforeCancel = 2;
     private const float ThinkSeconds = 0.5f;
@@ -28,7 +28,7 @@ public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts)
             // Watched to the end: nothing is skipped.
             if (screen.IsCompleted)
             {
-                screen.Close();
+                hand.Do(new HudAction(HudActionKind.AdvertClose, default));
                 adverts.Watched();
             }
             return true;
@@ -79,11 +79,7 @@ public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts)
         return false;
     }
 
-    private void Tap(UIObject target)
-    {
-        var r = target.TopRect;
-        UIRoot.Of(shop.Scene).Tap(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
-    }
+    private void Tap(UIObject target) => hand.Tap(target);
 
     // Money when it doubles every payment, selling without the keeper when the shop is busy, then more
     // customers; anything else only when nothing better is offered.
