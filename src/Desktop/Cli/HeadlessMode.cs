@@ -123,27 +123,8 @@ public sealed class HeadlessMode
         // A recorded or replayed run moves its own wall clock; its new identifiers come from the run's seed
         // and clock as well, so its replay stores the same ones.
         if (WallClock is Greengrocer.Engine.ManualWallClock manual)
-        {
-            string? folder = store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null;
-            services.With(new Greengrocer.Engine.DeviceIdentity(folder) { Guids = SeededGuids(options.Seed, manual.NowTicks) });
-        }
+            services.With(AutoplayHooks.SeededIdentity(options.Seed, manual.NowTicks, store));
         return services;
-    }
-
-    /// <summary>Version-4 GUIDs drawn from a generator seeded with the run's seed and starting wall clock.</summary>
-    public static Func<Guid> SeededGuids(int seed, long wallStartTicks)
-    {
-        // Mixed by hand: HashCode differs from process to process.
-        long mixed = wallStartTicks ^ (seed * 0x1E3779B97F4A7C15L);
-        var random = new Random((int)(mixed ^ (mixed >>> 32)));
-        return () =>
-        {
-            Span<byte> bytes = stackalloc byte[16];
-            random.NextBytes(bytes);
-            bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-            bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-            return new Guid(bytes);
-        };
     }
 
     /// <summary>Whole frames of 1/60 s that cover <paramref name="seconds"/> of game time.</summary>

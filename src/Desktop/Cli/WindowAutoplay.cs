@@ -41,6 +41,10 @@ public sealed class WindowAutoplay
     /// <summary>The wall clock the session must be created with.</summary>
     public IWallClock WallClock => wall ?? (IWallClock)new SystemWallClock();
 
+    /// <summary>Adds what a recorded or replayed run needs to come out the same again to <paramref name="services"/>.</summary>
+    public SceneServices WithServices(SceneServices services, IKeyValueStore store) =>
+        wall == null ? services : services.With(AutoplayHooks.SeededIdentity(Seed, wallStart, store));
+
     /// <summary>The fixed frame length recorded and replayed runs step with; null lets the host choose.</summary>
     public float? FixedFrameSeconds => wall != null ? HeadlessMode.FrameSeconds : null;
 

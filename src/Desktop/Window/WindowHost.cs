@@ -62,7 +62,7 @@ public static class WindowHost
                 Log = log,
                 Platform = options.Platform,
                 Ads = options.Ads,
-                Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
+                Services = WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)), store),
             });
             game = new WindowGame(session, input, font, log);
             mode.SessionStarted(game);
@@ -102,6 +102,9 @@ public static class WindowHost
         if (paced) Raylib.SetTargetFPS(60);
         return true;
     }
+
+    private static SceneServices WithAutoplay(WindowMode mode, SceneServices services, IKeyValueStore store) =>
+        mode.Autoplay?.WithServices(services, store) ?? services;
 
     private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log)
     {
