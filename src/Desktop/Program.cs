@@ -46,5 +46,11 @@ public static class Program
             stderr.WriteLine($"Greengrocer cannot start: {e.Message}");
             return 1;
         }
+        // One game owns a store; a second one (or a store that is no file) is turned away before anything is written.
+        catch (StoreRefusedException e)
+        {
+            stderr.WriteLine($"Greengrocer cannot start: the save file '{MessageText.Quote(e.StorePath)}' cannot be used: {e.Reason}. Nothing was changed.");
+            return 1;
+        }
     }
 }

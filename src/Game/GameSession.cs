@@ -42,13 +42,33 @@ public sealed class GameSession
     public GameSessionOptions Options { get; }
     public IKeyValueStore Store => Options.Store;
 
-    /// <summary>Builds the shop over the options' store and runs its start-up (first start or restore, then one save).</summary>
+    /// <summary>
+    /// Builds the shop over the options' store and runs its start-up (first start or restore, then one save).
+    /// A saved game whose world cannot be rebuilt is treated like an unreadable store: kept aside, said in one
+    /// line naming what failed, and a new game starts. A new game that cannot start is a fault of the game
+    /// itself and is thrown.
+    /// </summary>
     public static GameSession Create(GameSessionOptions options)
     {
         var resources = new ResourceLibrary();
         resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
         // A broken table stops here with one message naming table, row and rule, not somewhere in play.
         ConfigTables.CheckAll(resources);
+        bool restoring = !options.Reset && HoldsSavedGame(options.Store);
+        Scene? failed = null;
+        try
+        {
+            return Start(options, resources, null, s => failed = s);
+        }
+        catch (Exception e) when (restoring && e is not TableDataException)
+        {
+            TearDown(failed);
+            return Start(options, resources, $"its world could not be rebuilt: {Describe(e)}", _ => { });
+        }
+    }
+
+    private static GameSession Start(GameSessionOptions options, ResourceLibrary resources, string? setAsideBecause, Action<Scene> built)
+    {
         var services = new SceneServices
         {
             WallClock = options.WallClock,
@@ -60,18 +80,41 @@ public sealed class GameSession
             Store = options.Store,
         };
         services.With(new PlatformInfo { Kind = options.Platform });
-        services.With(new ComplianceKit()).With(DeviceIdentityFor(options.Store));
+        services.With(new ComplianceKit()).With(DeviceIdentityFor(options.Store, options.Log));
         if (options.Services != null) services.WithExtrasOf(options.Services);
         AddAdvertising(services, options);
         // A kept game is the normal case; only an explicit reset starts over.
-        services.With(new SaveDataSettings { IsDeletedAll = options.Reset, LanguageData = options.Language, Report = options.Log });
+        services.With(new SaveDataSettings
+        {
+            IsDeletedAll = options.Reset, LanguageData = options.Language, Report = options.Log, SetAsideBecause = setAsideBecause,
+        });
 
         var scene = new Scene(services);
+        built(scene);
         var session = new GameSession(scene, options);
         ShopScene.Build(scene);
         MainSceneManager.Instance!.Log = options.Log;
         scene.Boot();
         return session;
+    }
+
+    // As the restore decides it: a "PlantData" key that is not empty text (a number there is set aside too).
+    private static bool HoldsSavedGame(IKeyValueStore store) =>
+        store.HasKey(SaveKeys.PlantData) && store.GetString(SaveKeys.PlantData, "\0") != "";
+
+    // The singletons of the scene that failed let go of their statics before the new game's take them.
+    private static void TearDown(Scene? scene)
+    {
+        if (scene == null) return;
+        foreach (var root in scene.Roots.ToArray()) scene.Destroy(root);
+    }
+
+    // One line: what was thrown, its message and where, so a fault in the game itself is still plain to see.
+    private static string Describe(Exception e)
+    {
+        var site = e.TargetSite;
+        string where = site == null ? "" : $" in {site.DeclaringType?.Name}.{site.Name}";
+        return $"{e.GetType().Name}{where}: {MessageText.Quote(e.Message)}";
     }
 
     public void Step(float frameSeconds) => Scene.Step(frameSeconds);
@@ -90,6 +133,6 @@ public sealed class GameSession
     }
 
     // A random device identifier, when one is needed, is kept beside the store's file.
-    private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store) =>
-        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null);
+    private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store, Action<string>? log) =>
+        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null, report: log);
 }

@@ -14,9 +14,6 @@ public static class SaveFileCommands
 {
     private const long MaxImportBytes = 64L * 1024 * 1024;
 
-    /// <summary>No amount of money a game reaches in play comes near this; a file holding more was made by hand.</summary>
-    public const int ImportMoneyCeiling = 1_000_000_000;
-
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static int Print(GameOptions options, TextWriter stdout, TextWriter stderr)
@@ -68,7 +65,18 @@ public static class SaveFileCommands
         }
 
         string path = StoreFiles.PathFor(options);
-        var store = StoreFiles.Open(options, stderr);
+        IKeyValueStore store;
+        try
+        {
+            store = StoreFiles.Open(options, stderr);
+        }
+        catch (StoreRefusedException e)
+        {
+            stderr.WriteLine($"Nothing was imported: the save file '{MessageText.Quote(e.StorePath)}' cannot be used: {e.Reason}.");
+            return 1;
+        }
+        string deviceNote = "";
+        int imported = 0;
         try
         {
             if (!store.IsPersistent)
@@ -76,6 +84,8 @@ public static class SaveFileCommands
                 stderr.WriteLine($"Nothing was imported: the save file '{path}' cannot be written.");
                 return 1;
             }
+            deviceNote = KeepThisDevicesGateKeys(entries, store, path, stderr, out int keptFromStore);
+            imported = entries.Count - keptFromStore;
             store.ReplaceAll(entries);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
@@ -87,8 +97,39 @@ public static class SaveFileCommands
         {
             StoreFiles.Close(store);
         }
-        stdout.WriteLine($"Imported {entries.Count} keys from '{source}' into '{path}'.");
+        stdout.WriteLine($"Imported {imported} keys from '{source}' into '{path}'.{deviceNote}");
         return 0;
+    }
+
+    private static readonly string[] GateKeys = [AntiAdictionCtrl.AdmissionKey, AntiAdictionCtrl.PlayerUidKey];
+
+    /// <summary>
+    /// The age check's keys belong to the device that passed it, not to the game: a file's admission and
+    /// player identifier come in only when its identifier starts with this device's own. Otherwise the store
+    /// keeps what this device had (or nothing). Returns the words the import's line adds; empty when the
+    /// file's keys were taken or it held none.
+    /// </summary>
+    private static string KeepThisDevicesGateKeys(List<KeyValuePair<string, object>> entries, IKeyValueStore store, string storePath, TextWriter stderr, out int keptFromStore)
+    {
+        keptFromStore = 0;
+        bool fileHasGateKeys = entries.Exists(e => GateKeys.Contains(e.Key));
+        var fileUid = entries.Find(e => e.Key == AntiAdictionCtrl.PlayerUidKey).Value as string;
+        if (!string.IsNullOrEmpty(fileUid))
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(storePath))!;
+            string device = new DeviceIdentity(folder, report: stderr.WriteLine).UniqueIdentifier;
+            if (fileUid.StartsWith(device, StringComparison.Ordinal)) return "";
+        }
+        entries.RemoveAll(e => GateKeys.Contains(e.Key));
+        foreach (var kept in store.Snapshot())
+        {
+            if (!GateKeys.Contains(kept.Key)) continue;
+            entries.Add(kept);
+            keptFromStore++;
+        }
+        return fileHasGateKeys
+            ? $" {AntiAdictionCtrl.AdmissionKey} and {AntiAdictionCtrl.PlayerUidKey} come from another device and were not taken: this device keeps its own{(keptFromStore > 0 ? "" : " (none yet)")}."
+            : "";
     }
 
     private static string ReadImportFile(string source)
@@ -96,7 +137,10 @@ public static class SaveFileCommands
         try
         {
             var info = new FileInfo(source);
-            if (!info.Exists) throw new InvalidDataException($"there is no file at '{MessageText.Quote(source)}'.");
+            // A named pipe would hold the import until something writes to it.
+            var kind = FileKind.Of(source);
+            if (kind == FileKindValue.Missing) throw new InvalidDataException($"there is no file at '{MessageText.Quote(source)}'.");
+            if (kind != FileKindValue.Regular) throw new InvalidDataException($"'{MessageText.Quote(source)}' is {FileKind.Describe(kind)}, not a file.");
             if (info.Length > MaxImportBytes) throw new InvalidDataException($"'{MessageText.Quote(source)}' is {info.Length} bytes, far larger than any save.");
             byte[] bytes = File.ReadAllBytes(source);
             // Bytes that are not UTF-8 would come in as replacement characters, and the store would differ from the file.
@@ -167,47 +211,8 @@ public static class SaveFileCommands
     }
 
     // A save the game could not read would only be kept aside at the next start; better to refuse it now.
-    private static void CheckLoadable(List<KeyValuePair<string, object>> entries)
-    {
-        foreach (var (key, value) in entries)
-            if (key == CoachingRecord.Key && !CoachingRecord.IsValid(value))
-                throw new InvalidDataException($"the key \"{key}\" holds {value}, which is not a record of the lessons done that the game writes.");
-        var probe = new MemoryKeyValueStore();
-        probe.ReplaceAll(entries);
-        // No saved game at all (an empty store, settings only, or an empty "PlantData") starts a new game: nothing to check.
-        if (!probe.HasKey(SaveKeys.PlantData) || probe.GetString(SaveKeys.PlantData, "\0") == "") return;
-        var resources = new ResourceLibrary();
-        resources.AddEmbeddedTexts(typeof(GameSession).Assembly);
-        var known = KnownRecords.Of(resources)!;
-        SavedState? state;
-        try
-        {
-            state = SavedStateReader.Read(probe, known.HighestLevel);
-            if (state != null) SavedStateReader.CheckBoostState(state);
-        }
-        catch (InvalidDataException e)
-        {
-            throw new InvalidDataException($"the file holds a saved game that cannot be read ({e.Message}).");
-        }
-        if (state == null) return;
-        var unknown = known.Unknown(state);
-        if (unknown.Count > 0)
-            throw new InvalidDataException($"the file holds {unknown.Count} record(s) the tables do not know: {KnownRecords.Describe(unknown)}.");
-        CheckMoneyCeiling(state);
-    }
-
-    private static void CheckMoneyCeiling(SavedState state)
-    {
-        var amounts = new List<(string What, int Amount)>
-        {
-            ("MoneyTotal", state.MoneyData.MoneyTotal), ("MoneyCash1", state.MoneyData.MoneyCash1), ("MoneyCash2", state.MoneyData.MoneyCash2),
-        };
-        foreach (var (id, plant) in state.PlantDataDic) amounts.Add(($"the FillMoney of stand {MessageText.Quote(id)}", plant.FillMoney));
-        foreach (var (id, house) in state.HouseDataDic) amounts.Add(($"the FillMoney of house {MessageText.Quote(id)}", house.FillMoney));
-        foreach (var (what, amount) in amounts)
-            if (amount > ImportMoneyCeiling)
-                throw new InvalidDataException($"{what} is {amount}, above the {ImportMoneyCeiling} any game reaches.");
-    }
+    private static void CheckLoadable(List<KeyValuePair<string, object>> entries) =>
+        SavedGameImport.Check(entries, SavedGameImport.GameTables());
 
     private static string Describe(JsonValueKind kind) => kind switch
     {

@@ -12,7 +12,11 @@ public static class SaveFileReader
     /// <summary>All keys and values (int or string), keys sorted ordinally. Throws <see cref="InvalidDataException"/> with a clear message.</summary>
     public static List<KeyValuePair<string, object>> ReadAll(string path)
     {
-        if (!File.Exists(path)) throw new InvalidDataException($"There is no save file at '{path}'.");
+        // A named pipe would hold the reader until something writes to it; a device may never end.
+        var kind = FileKind.Of(path, out long length);
+        if (kind == FileKindValue.Missing) throw new InvalidDataException($"There is no save file at '{path}'.");
+        if (kind != FileKindValue.Regular) throw new InvalidDataException($"'{path}' is {FileKind.Describe(kind)}, not a save file.");
+        if (length > SqliteKeyValueStore.MaxStoreBytes) throw new InvalidDataException($"'{path}' is {length} bytes, far larger than any save file.");
         try
         {
             return SqliteKeyValueStore.ReadAll(path);

@@ -54,7 +54,7 @@ public sealed class ComplianceScreen
     /// <summary>The input rule on its own (mouse in screen pixels, origin top-left), so tests can drive it.</summary>
     public bool Apply(ComplianceKit? kit, UIRoot root, InputState input, Vector2 mouse, bool pressed, bool released)
     {
-        if (kit == null || ComplianceTexts.For(kit.Card, IsChinese()) is not { } text)
+        if (kit == null || ComplianceCardTexts.For(kit.Card, IsChinese()) is not { } text)
         {
             pressedButton = 0;
             return false;
@@ -84,7 +84,7 @@ public sealed class ComplianceScreen
     public void Draw(Scene scene, UIRoot root)
     {
         var kit = scene.Services.Get<ComplianceKit>();
-        if (font == null || kit == null || ComplianceTexts.For(kit.Card, IsChinese()) is not { } text) return;
+        if (font == null || kit == null || ComplianceCardTexts.For(kit.Card, IsChinese()) is not { } text) return;
         Layout(root, text);
         float k = root.ContentScale;
 

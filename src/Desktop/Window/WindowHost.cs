@@ -37,12 +37,19 @@ public static class WindowHost
             return 1;
         }
 
+        // From here on a quit signal saves and ends the run like closing the window.
+        using var quit = new QuitSignals();
+        // A store another game owns is refused before any window opens.
+        var store = StoreFiles.OpenForWindow(options, Console.Error);
         bool paced = options.Mode == RunMode.Window;
-        if (!OpenWindow(options, paced, log)) return 1;
+        if (!OpenWindow(options, paced, log))
+        {
+            StoreFiles.Close(store);
+            return 1;
+        }
 
         var audio = RaylibAudio.Open(log);
         var font = GameFont.Load(log);
-        var store = StoreFiles.OpenForWindow(options, Console.Error);
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -66,7 +73,7 @@ public static class WindowHost
             });
             game = new WindowGame(session, input, font, log);
             mode.SessionStarted(game);
-            RunFrames(game, mode, audio, startup, log);
+            RunFrames(game, mode, audio, startup, log, quit);
             return mode.Finish(game);
         }
         finally
@@ -106,12 +113,12 @@ public static class WindowHost
     private static SceneServices WithAutoplay(WindowMode mode, SceneServices services, IKeyValueStore store) =>
         mode.Autoplay?.WithServices(services, store) ?? services;
 
-    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log)
+    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log, QuitSignals quit)
     {
         var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
             Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
-        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             clock.Restart();
             game.BeginFrame();

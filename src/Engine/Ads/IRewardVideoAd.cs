@@ -12,4 +12,6 @@ public interface IRewardVideoAd
     /// <summary>Releases the video; it cannot be shown afterwards.</summary>
     void Dispose();
     bool IsDisposed { get; }
+    /// <summary>True once the video went on screen; a video is shown once, so it cannot be shown again.</summary>
+    bool HasBeenShown { get; }
 }

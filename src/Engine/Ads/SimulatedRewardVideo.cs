@@ -23,6 +23,7 @@ public sealed class SimulatedRewardVideo : IRewardVideoAd, IAdvertScreen
     public bool IsCompleted { get; private set; }
     public bool CanSkip => shown && !IsCompleted && Elapsed >= SkipAfter;
     public bool IsDisposed { get; private set; }
+    public bool HasBeenShown => shown;
 
     public void SetRewardAdInteractionListener(IRewardAdInteractionListener l, bool callbackOnMainThread) => listener = l;
     public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener l, bool callbackOnMainThread) { }

@@ -4,21 +4,32 @@ namespace Greengrocer.Engine;
 
 /// <summary>
 /// The store in one SQLite file. Everything is read into memory when the file opens; <see cref="Save"/>
-/// writes the changed keys in one transaction. Use <see cref="Open"/>, which never throws: a file that is
-/// not a store is kept aside and a fresh one started; a file that cannot be written gives a memory store.
+/// writes the changed keys in one transaction. Use <see cref="Open"/>: a file that is not a store is kept
+/// aside and a fresh one started; a file that cannot be written gives a memory store; a store another game
+/// owns, or a path that is not a file, is refused.
 /// </summary>
+/// <remarks>
+/// The store keeps a rollback journal (not a write-ahead log): once a save returns, the file alone holds every
+/// save, so copying it is a whole backup, nothing beside it can override a copy put back, and a save needs
+/// only the room of the pages it changes. The journal exists only while a save is being written.
+/// </remarks>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    private readonly StoreLock? ownLock;
+
+    /// <summary>Largest file taken for a store; a save is some tens of kilobytes.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
 
     public string FilePath { get; }
     public bool IsPersistent => true;
 
-    private SqliteKeyValueStore(string path)
+    private SqliteKeyValueStore(string path, StoreLock? ownLock)
     {
         FilePath = path;
+        this.ownLock = ownLock;
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -29,11 +40,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             connection.Open();
-            Exec("PRAGMA journal_mode=WAL;");
-            Exec("PRAGMA synchronous=NORMAL;");
+            // A store written by an earlier version with a write-ahead log has it folded in here, and becomes one file.
+            Exec("PRAGMA journal_mode=DELETE;");
+            // The journal and the file are flushed to the disk before a save returns: one save is one whole step.
+            Exec("PRAGMA synchronous=FULL;");
             Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, ivalue INTEGER, svalue TEXT) WITHOUT ROWID;");
-            // SQLite quietly opens a file it may not write as read-only; find out now, not at the first save.
-            Exec("BEGIN IMMEDIATE; COMMIT;");
+            // SQLite quietly opens a file it may not write as read-only, and makes its journal only at the first
+            // change: write one page and take it back, so a file or folder that cannot be written shows now.
+            long version = Scalar("PRAGMA user_version;");
+            Exec($"BEGIN IMMEDIATE; PRAGMA user_version = {version}; ROLLBACK;");
             foreach (var (key, value) in ReadRows(connection)) values[key] = value;
         }
         catch
@@ -48,8 +63,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// reported through <paramref name="report"/> in one clear line each; the game always gets a store.
     /// A file that can be read but not written (read-only folder, full disk) is played from memory.
     /// </summary>
+    /// <exception cref="StoreRefusedException">Another game owns the store, or the path is not a regular file.</exception>
     public static IKeyValueStore Open(string path, Action<string> report)
     {
+        var kind = FileKind.Of(path, out long length);
+        if (kind is not (FileKindValue.Missing or FileKindValue.Regular))
+            throw new StoreRefusedException(path, $"it is {FileKind.Describe(kind)}, not a file");
+        // Most likely a file named by mistake: it is neither read into memory nor moved aside as a damaged save.
+        if (length > MaxStoreBytes)
+            throw new StoreRefusedException(path, $"it is {length} bytes, far larger than any save");
         try
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
@@ -60,9 +82,48 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return ReadOnlyOrEmpty(path, report, $"Cannot create the save folder for '{path}' ({e.Message})");
         }
 
+        var ownLock = StoreLock.Take(path);
+        if (ownLock == null)
+            return ReadOnlyOrEmpty(path, report, $"Cannot open the save file '{path}' for writing (its folder cannot be written)");
+        IKeyValueStore opened;
         try
         {
-            return new SqliteKeyValueStore(path);
+            RemoveStaleIndex(path);
+            opened = OpenLocked(path, ownLock, report);
+        }
+        catch
+        {
+            ownLock.Release(removeIfCreated: true);
+            throw;
+        }
+        // A store played from memory leaves nothing behind: not even the lock file this run made.
+        if (opened is not SqliteKeyValueStore) ownLock.Release(removeIfCreated: true);
+        return opened;
+    }
+
+    // An earlier version kept a write-ahead log with an index file beside the store, and one left behind by
+    // a read-only run is read-only too, which would keep the store from ever being written again. The index
+    // holds nothing the log does not, and no other game has the store open now: it can go.
+    private static void RemoveStaleIndex(string path)
+    {
+        string index = path + "-shm";
+        if (FileKind.Of(index) != FileKindValue.Regular) return;
+        try
+        {
+            using (new FileStream(index, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+        }
+        catch (UnauthorizedAccessException)
+        {
+            try { File.Delete(index); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        catch (IOException) { }
+    }
+
+    private static IKeyValueStore OpenLocked(string path, StoreLock ownLock, Action<string> report)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(path, ownLock);
         }
         catch (SqliteException e) when (IsBusy(e))
         {
@@ -82,7 +143,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 return new MemoryKeyValueStore();
             }
             report($"The save file '{path}' is damaged ({e.Message}); it was kept as '{kept}' and a new game starts.");
-            try { return new SqliteKeyValueStore(path); }
+            try { return new SqliteKeyValueStore(path, ownLock); }
             catch (Exception e2) when (e2 is SqliteException or IOException or UnauthorizedAccessException)
             {
                 report($"Cannot create a new save file ({e2.Message}); playing without saving.");
@@ -119,24 +180,91 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Every key of the store file at <paramref name="path"/>, read without writing anything: not the file, not
-    /// its log, not the folder. Throws <see cref="SqliteException"/> when it is not a store.
+    /// its journal or log, not the folder. Throws <see cref="SqliteException"/> when it is not a store.
     /// </summary>
     public static List<KeyValuePair<string, object>> ReadAll(string path)
     {
-        // Immutable: nothing else writes the file now, and a read-only folder could not hold the log's index.
-        string uri = "file:" + Uri.EscapeDataString(System.IO.Path.GetFullPath(path)).Replace("%2F", "/") + "?immutable=1";
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        List<KeyValuePair<string, object>> entries;
+        if (HasSideFile(path, "-journal") || HasSideFile(path, "-wal"))
         {
-            DataSource = File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0 ? path : uri,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = 2,
-        }.ToString());
-        connection.Open();
-        var entries = ReadRows(connection);
+            entries = ReadFromCopy(path);
+        }
+        else
+        {
+            // A store in the older log format has no log here, so nothing needs replaying: read it as it is,
+            // which also needs no index file beside it. A store with a journal is read under SQLite's own locks.
+            string full = System.IO.Path.GetFullPath(path);
+            string uri = "file:" + Uri.EscapeDataString(full).Replace("%2F", "/");
+            try
+            {
+                using var connection = ReadOnlyConnection(IsLogFormat(full) ? uri + "?immutable=1" : uri);
+                entries = ReadRows(connection);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is 10 or 14) // IOERR, CANTOPEN
+            {
+                // Something that is no journal stands where the journal would be: read the file as it is.
+                using var connection = ReadOnlyConnection(uri + "?immutable=1");
+                entries = ReadRows(connection);
+            }
+        }
         // Ordinal order of the keys as .NET strings (SQLite's own order is that of their UTF-8 bytes).
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
+    }
+
+    // A journal left by a save cut short, or a log of the older format, has to be applied before the keys
+    // are read; that is a write, so it happens on a copy in a folder of its own, which then goes.
+    private static List<KeyValuePair<string, object>> ReadFromCopy(string path)
+    {
+        var folder = Directory.CreateTempSubdirectory("greengrocer-read-");
+        try
+        {
+            string copy = System.IO.Path.Combine(folder.FullName, "store.db");
+            foreach (var side in new[] { "-journal", "-wal" })
+                if (HasSideFile(path, side)) File.Copy(path + side, copy + side);
+            File.Copy(path, copy);
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = 2,
+            }.ToString());
+            connection.Open();
+            return ReadRows(connection);
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static SqliteConnection ReadOnlyConnection(string dataSource)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = dataSource, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 2,
+        }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static bool HasSideFile(string path, string suffix)
+    {
+        var info = new FileInfo(path + suffix);
+        return info.Exists && info.Length > 0;
+    }
+
+    // Bytes 18 and 19 of an SQLite file are 2 when it keeps a write-ahead log, 1 for a rollback journal.
+    private static bool IsLogFormat(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> header = stackalloc byte[20];
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header[18] == 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Every row of the table: a text value where there is one, else the whole number; a row holding neither is skipped.
@@ -158,12 +286,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6; // BUSY, LOCKED
     private static bool IsNotAStore(SqliteException e) => e.SqliteErrorCode is 26 or 11; // NOTADB, CORRUPT
 
-    public string? KeepCopyAside(string label)
-    {
-        // Fold the log into the file first, so the copy is one file that holds every committed write.
-        Exec("PRAGMA wal_checkpoint(TRUNCATE);");
-        return StoreFileCopy.KeepAside(FilePath, label, removeOriginal: false);
-    }
+    // Between saves the file alone holds every committed write.
+    public string? KeepCopyAside(string label) => StoreFileCopy.KeepAside(FilePath, label, removeOriginal: false);
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -244,6 +368,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         foreach (var kv in copy) values[kv.Key] = kv.Value;
     }
 
+    private long Scalar(string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void Exec(string sql)
     {
         using var cmd = connection.CreateCommand();
@@ -254,6 +385,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void Dispose()
     {
         connection.Dispose();
+        ownLock?.Dispose();
     }
 
     /// <summary>The default save file: $XDG_DATA_HOME/greengrocer/save.db, else ~/.local/share/greengrocer/save.db.</summary>

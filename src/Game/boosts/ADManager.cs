@@ -111,11 +111,25 @@ public sealed class ADManager : Component
     private void Begin()
     {
         request = RequestState.Open;
-        if (HasVideoAtHand) ShowExpressRewardAd();
-        else StartRoutine(WaitForVideo());
+        if (!TryShowVideoAtHand()) StartRoutine(WaitForVideo());
     }
 
-    private bool HasVideoAtHand => rewardAd != null && !rewardAd.IsDisposed;
+    // A video already shown (one whose reward came but which is still on screen) cannot be shown again, so
+    // it does not count as one at hand: a request made before it closes waits for a fresh one instead.
+    private bool HasVideoAtHand => rewardAd != null && !rewardAd.IsDisposed && !rewardAd.HasBeenShown;
+
+    // True when the video at hand went on screen. One the service would not show (another advert covers the
+    // screen) is dropped as if it had never loaded, and the request waits for another or fails in time.
+    private bool TryShowVideoAtHand()
+    {
+        if (!HasVideoAtHand) return false;
+        var ad = rewardAd!;
+        ad.ShowRewardVideoAd();
+        if (ad.HasBeenShown) return true;
+        ad.Dispose();
+        if (rewardAd == ad) rewardAd = null;
+        return false;
+    }
 
     /// <summary>Starts loading a video so that one is ready before the player asks.</summary>
     public void BeginLoadAwardAd() => LoadExpressRewardAd();
@@ -157,7 +171,8 @@ public sealed class ADManager : Component
     {
         if (rewardAd != null)
         {
-            rewardAd.Dispose();
+            // A video on screen is released when it closes, not under the player's eyes.
+            if (!rewardAd.HasBeenShown) rewardAd.Dispose();
             rewardAd = null;
         }
         var slot = settings.BuildSlot();
@@ -178,10 +193,11 @@ public sealed class ADManager : Component
         int count = 0;
         while (true)
         {
+            if (request != RequestState.Open) break;
             if (HasVideoAtHand)
             {
-                ShowExpressRewardAd();
-                break;
+                if (TryShowVideoAtHand()) break;
+                LoadExpressRewardAd();
             }
             if (count >= WaitSeconds)
             {

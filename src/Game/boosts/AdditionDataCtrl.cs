@@ -13,7 +13,7 @@ public sealed class AdditionDataCtrl : Component
 
     public List<AdditionDataClassify> AdditionDataClassifies = new();
     private float time;
-    public int AdditionTime = 300;
+    public int AdditionTime = SavedStateReader.BoostSeconds;
     private List<AdditionDataClassify> dataClassifiesTemp = new();
     public List<AdditionDataClassify> AdditionDatas = new();
 
@@ -23,7 +23,7 @@ public sealed class AdditionDataCtrl : Component
         // Loaded at creation rather than at start: the scene's start-up shows a restored boost's tip, and
         // looks its row up here, before this component's own start would run.
         AdditionDataClassifies = ConfigTables.LoadAdditionData(Scene.Resources);
-        DropUnknownKind();
+        BoundRestoredState();
     }
 
     protected override void OnDestroy()
@@ -31,18 +31,32 @@ public sealed class AdditionDataCtrl : Component
         if (Instance == this) Instance = null;
     }
 
-    // A stored kind the game does not know would run as a boost without effects or tip, for ever.
-    private void DropUnknownKind()
+    // A stored kind the game does not know would run as a boost without effects or tip, for ever; a running
+    // boost's seconds beyond one boost's length would run it for hours, and a count past the wait would wrap.
+    private void BoundRestoredState()
     {
         var save = SaveDataCtrl.Instance;
         if (save == null) return;
         int kind = save.CurrSelectAdditionType;
-        bool known = kind is 0 or -1 || (kind > 0 && kind <= SavedStateReader.HighestBoostKind && GetAdditionDataClassifyById(kind) != null);
-        if (known) return;
+        int seconds = save.CurrAdditionSumTime;
         var report = Scene.Services.Get<SaveDataSettings>()?.Report ?? Console.Error.WriteLine;
-        report($"Greengrocer: the saved boost kind {kind} is unknown; the game goes on without a boost.");
-        save.CurrSelectAdditionType = 0;
-        save.CurrAdditionSumTime = Math.Clamp(save.CurrAdditionSumTime, 0, AdditionTime);
+        bool known = kind is 0 or -1 || (kind > 0 && kind <= SavedStateReader.HighestBoostKind && GetAdditionDataClassifyById(kind) != null);
+        if (!known)
+        {
+            report($"Greengrocer: the saved boost kind {kind} is unknown; the game goes on without a boost.");
+            save.CurrSelectAdditionType = 0;
+            save.CurrAdditionSumTime = Math.Clamp(seconds, 0, AdditionTime);
+        }
+        else if (kind > 0 && (seconds < 1 || seconds > AdditionTime))
+        {
+            save.CurrAdditionSumTime = Math.Clamp(seconds, 1, AdditionTime);
+            report($"Greengrocer: the saved boost had {seconds} seconds left; it runs for {save.CurrAdditionSumTime}.");
+        }
+        else if (kind == 0)
+        {
+            // Quietly: a count past the wait brings the offers at the first tick either way.
+            save.CurrAdditionSumTime = Math.Clamp(seconds, 0, AdditionTime);
+        }
     }
 
     protected override void Update()
@@ -55,12 +69,12 @@ public sealed class AdditionDataCtrl : Component
         if (save.CurrSelectAdditionType == -1) return;
         if (save.CurrSelectAdditionType > 0)
         {
-            save.CurrAdditionSumTime -= 1;
+            save.CurrAdditionSumTime = Math.Max(0, save.CurrAdditionSumTime - 1);
             if (save.CurrAdditionSumTime <= 0) ResetAdditionData();
             Hud?.ResetTimeMsg();
             return;
         }
-        save.CurrAdditionSumTime += 1;
+        save.CurrAdditionSumTime = SavedCounter.Raise(save.CurrAdditionSumTime);
         // At least, not equal: a restored count already past the wait must still bring the offers.
         if (save.CurrAdditionSumTime >= AdditionTime) ResetAdditionData();
     }

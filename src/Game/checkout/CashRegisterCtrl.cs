@@ -5,9 +5,9 @@ namespace Greengrocer.Game;
 
 /// <summary>
 /// One cash register: the queue of customers who have taken fruit, the pile of bills their payments leave
-/// beside it (one bill per unit of money, in layers of 3 × 3), and the collection of the pile when the shop
-/// keeper walks into its money zone. The uncollected amount lives in the saved money record, so the pile is
-/// rebuilt from it at start.
+/// beside it (one bill per unit of money, in layers of 3 × 3, up to <see cref="MaxPileBills"/>), and the
+/// collection of the pile when the shop keeper walks into its money zone. The uncollected amount lives in the
+/// saved money record, so the pile is rebuilt from it at start.
 /// </summary>
 public sealed class CashRegisterCtrl : Component
 {
@@ -54,8 +54,12 @@ public sealed class CashRegisterCtrl : Component
         }
     }
 
-    /// <summary>Most bills a pile rebuilt at start shows (27 layers); the saved amount itself is kept whole.</summary>
-    public const int MaxRestoredBills = 243;
+    /// <summary>
+    /// Most bills a pile shows (27 layers): it shows one per unit of money up to this many. The saved amount
+    /// itself is kept whole, so a large payment or a large restored pile costs no more objects than this.
+    /// </summary>
+    public const int MaxPileBills = 243;
+
 
     /// <summary>The local position of a bill in grid cell (x, y, z) of the pile.</summary>
     public static Vector3 CellPosition(int x, int y, int z) => new(0.4f * y, 0.04f * z, 0.2f * x);
@@ -70,15 +74,17 @@ public sealed class CashRegisterCtrl : Component
         var save = SaveDataCtrl.Instance!;
         // The pile must show what a collection will credit, so a restore is never doubled.
         if (plantType != -1 && BoostEffects.Active.DoublesPayment(plantType)) moneyCount = GameMoney.Times(moneyCount, 2);
+        // What the shop cannot hold is not taken: the money and the piles together stay collectable whole.
+        if (plantType != -1) moneyCount = Math.Min(moneyCount, GameMoney.Headroom(save.MoneyData));
 
         var keeper = CharacterCtrl.Instance;
         if (keeper != null) keeper.TempDayMoney = GameMoney.Add(keeper.TempDayMoney, moneyCount);
 
         var pool = GameObjectPool.Instance!;
         bool firstLanding = true;
-        // A collection credits the saved amount, not the bills, so a restored pile only has to look right:
-        // a store holding a huge amount must not build a scene object per unit before the first frame.
-        int bills = plantType == -1 ? Math.Min(moneyCount, MaxRestoredBills) : moneyCount;
+        // A collection credits the saved amount, not the bills, so the pile only has to look right: a huge
+        // amount must not build a scene object per unit. The pile grows one bill per unit until it is full.
+        int bills = Math.Clamp(Math.Min(moneyCount, MaxPileBills - moneyObj.Count), 0, MaxPileBills);
         for (int i = 0; i < bills; i++)
         {
             x++;
@@ -126,13 +132,15 @@ public sealed class CashRegisterCtrl : Component
     public void PluckMoney()
     {
         var save = SaveDataCtrl.Instance!;
-        int amount = IsRegister1 ? save.MoneyData.MoneyCash1 : save.MoneyData.MoneyCash2;
+        int pile = IsRegister1 ? save.MoneyData.MoneyCash1 : save.MoneyData.MoneyCash2;
+        // Money the player's total cannot take stays on the pile for a later collection, never lost.
+        int amount = Math.Min(pile, int.MaxValue - Math.Max(0, save.MoneyData.MoneyTotal));
         if (amount <= 0) return;
 
         if (save.GuideStep == 0) GuideCtrl.Instance?.NextGuide();
         MainSceneManager.Instance!.SetMoneyText(amount);
-        if (IsRegister1) save.MoneyData.MoneyCash1 = 0;
-        else save.MoneyData.MoneyCash2 = 0;
+        if (IsRegister1) save.MoneyData.MoneyCash1 = pile - amount;
+        else save.MoneyData.MoneyCash2 = pile - amount;
 
         var keeper = CharacterCtrl.Instance;
         Vector3 target = keeper?.MoneyMovePos?.Position ?? keeper?.GameObject.Position ?? GameObject.Position;
@@ -146,6 +154,7 @@ public sealed class CashRegisterCtrl : Component
         x = -1;
         y = 0;
         z = 0;
+        if (pile > amount) AddPossessionMoney(pile - amount, -1, Vector3.Zero);
         Scene.Audio.PlayEffect("collect");
     }
 

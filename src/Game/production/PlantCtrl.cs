@@ -227,7 +227,10 @@ public sealed class PlantCtrl : Component
         manager.BeginCreateNpc();
         SetPlantState();
 
-        if (SaveDataCtrl.Instance!.GetUnlcokPlantCount() % 3 != 0) return;
+        // Every third stand bought raises the level; a stand bought again (one a restore put back on sale)
+        // has been counted before and raises nothing.
+        var save = SaveDataCtrl.Instance!;
+        if (save.UnlockPlantLevel >= LevelFor(save.GetUnlcokPlantCount())) return;
         RaiseUnlockLevel(manager);
     }
 
@@ -235,6 +238,8 @@ public sealed class PlantCtrl : Component
     internal static void RaiseUnlockLevel(MainSceneManager manager)
     {
         var save = SaveDataCtrl.Instance!;
+        // One above the last kind is the top: every stand is bought there, and a restore refuses any higher.
+        if (save.UnlockPlantLevel > manager.PlantLockDataClassifyList.Count) return;
         save.UnlockPlantLevel++;
         var next = manager.GetPlantLockDataClassifyById(save.UnlockPlantLevel);
         if (next != null)
@@ -250,6 +255,9 @@ public sealed class PlantCtrl : Component
         manager.CheckOtherDataUnLock();
     }
 
+    /// <summary>The shop's level once <paramref name="boughtStands"/> stands are bought: one more for every third.</summary>
+    public static int LevelFor(int boughtStands) => boughtStands / 3 + 1;
+
     /// <summary>A customer has taken the ripe fruit of a slot.</summary>
     public void PluckFriut(int fruitId)
     {
@@ -261,7 +269,7 @@ public sealed class PlantCtrl : Component
         fruit.LocalScale = Vector3.Zero;
         if (plantData.PlantState != (int)PlantState.Unlock) return;
 
-        plantData.NeedCareRate += plantLockDataClassify.PlantCareRateAdd;
+        plantData.NeedCareRate = SavedCounter.Raise(plantData.NeedCareRate, plantLockDataClassify.PlantCareRateAdd);
         var random = Scene.Random;
         int a = random.Range(1, 100);
         if (a >= plantData.NeedCareRate)

@@ -90,7 +90,7 @@ public sealed class PlantNeedResourcesCtrl : Component
     /// <summary>Seconds between deliveries of a station of <paramref name="kind"/> under <paramref name="boost"/>.</summary>
     public static int DeliverySeconds(int cdTimeTarget, int unlockPlantLevel, ResourcesType kind, int boost)
     {
-        return new BoostEffects(boost).DeliverySeconds(cdTimeTarget + 3 * unlockPlantLevel, kind);
+        return new BoostEffects(boost).DeliverySeconds(SavedCounter.Raise(cdTimeTarget, 3 * unlockPlantLevel), kind);
     }
 
     protected override void Update()
@@ -103,7 +103,7 @@ public sealed class PlantNeedResourcesCtrl : Component
         if (timeTemp > 1f)
         {
             timeTemp = 0;
-            resourcesData.CDTime++;
+            resourcesData.CDTime = SavedCounter.Raise(resourcesData.CDTime);
             cheeckAdditionData();
             if (uI_ResourcesTimeCycle?.m_n0 != null)
                 uI_ResourcesTimeCycle.m_n0.FillAmount = deliveryTime > 0 ? resourcesData.CDTime / (float)deliveryTime : 1f;

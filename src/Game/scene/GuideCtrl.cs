@@ -22,7 +22,9 @@ public sealed class GuideCtrl : Component
     /// <summary>Moves the tutorial on by one step.</summary>
     public void NextGuide()
     {
-        SaveDataCtrl.Instance!.GuideStep++;
+        // The first stand's price zone moves it on at every pay tick until a stand is bought, so it stops at its ceiling.
+        var save = SaveDataCtrl.Instance!;
+        save.GuideStep = SavedCounter.Raise(save.GuideStep);
         SetGuideObj();
     }
 

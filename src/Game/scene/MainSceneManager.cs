@@ -187,7 +187,8 @@ public sealed partial class MainSceneManager : Component
     /// </summary>
     private void CatchUpLevelRise(SaveDataCtrl save)
     {
-        while (save.UnlockPlantLevel < save.GetUnlcokPlantCount() / 3 + 1) PlantCtrl.RaiseUnlockLevel(this);
+        while (save.UnlockPlantLevel < PlantCtrl.LevelFor(save.GetUnlcokPlantCount()) && save.UnlockPlantLevel <= PlantLockDataClassifyList.Count)
+            PlantCtrl.RaiseUnlockLevel(this);
     }
 
     // The offers shown before the restart were not kept: a pending offer is drawn afresh.

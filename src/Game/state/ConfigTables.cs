@@ -23,6 +23,18 @@ public static class ConfigTables
     /// <summary>A boost draw takes three offers among the rows a level-1 shop may be offered.</summary>
     public const int OffersPerDraw = 3;
 
+    /// <summary>
+    /// Upper bounds of the tables' numbers. Far above any balance the game is played at, they keep play's sums
+    /// (a doubled payment, a pile, a stand paid off in small steps) in range and every purchase finishable.
+    /// </summary>
+    public const int MaxStandPrice = 100_000;
+    public const int MaxHousePrice = 1_000_000;
+    public const int MaxFruitPrice = 100_000;
+    public const int MaxCompensation = 100_000;
+    public const int MaxCustomers = 100;
+    /// <summary>The care counter is a chance in hundredths: a rise above 100 is the same as 100.</summary>
+    public const int MaxCareRateAdd = 100;
+
     /// <summary>The chatter groups asked for besides one per plant kind: care needs, litter, no fruit, a dizzy customer.</summary>
     public static readonly int[] FixedChatterTypes = [13, 14, 15, 17, 18, 19];
 
@@ -168,17 +180,27 @@ public static class ConfigTables
             // A stand whose price is met before anything is paid never takes a payment, so it is never bought.
             if (row.Plant1MoneyNeed < 1 || row.Plant2MoneyNeed < 1 || row.Plant3MoneyNeed < 1)
                 throw new TableDataException(t, i + 1, $"the stand prices are {row.Plant1MoneyNeed}, {row.Plant2MoneyNeed} and {row.Plant3MoneyNeed}; each must be at least 1.");
+            if (row.Plant1MoneyNeed > MaxStandPrice || row.Plant2MoneyNeed > MaxStandPrice || row.Plant3MoneyNeed > MaxStandPrice)
+                throw new TableDataException(t, i + 1, $"the stand prices are {row.Plant1MoneyNeed}, {row.Plant2MoneyNeed} and {row.Plant3MoneyNeed}; each must be at most {MaxStandPrice}.");
+            // Picking fruit only ever raises the care counter; a negative rise would lower it below the level.
+            if (row.PlantCareRateAdd < 0 || row.PlantCareRateAdd > MaxCareRateAdd)
+                throw new TableDataException(t, i + 1, $"PlantCareRateAdd is {row.PlantCareRateAdd}; it must be from 0 to {MaxCareRateAdd}.");
             if (!Enum.IsDefined(typeof(PlantType), row.PlantType))
                 throw new TableDataException(t, i + 1, $"PlantType is {row.PlantType}; it must be 1 (fruit) or 2 (vegetable).");
             if (!Enum.IsDefined(typeof(Plant1FriutType), row.PlantFriutType))
                 throw new TableDataException(t, i + 1, $"PlantFriutType is {row.PlantFriutType}; it must be 1 (one fruit slot) or 2 (three slots).");
             if (row.FruitPrice < 1) throw new TableDataException(t, i + 1, $"FruitPrice is {row.FruitPrice}; a sale must earn at least 1.");
+            if (row.FruitPrice > MaxFruitPrice) throw new TableDataException(t, i + 1, $"FruitPrice is {row.FruitPrice}; it must be at most {MaxFruitPrice}.");
             if (string.IsNullOrEmpty(row.FruitPerfab)) throw new TableDataException(t, i + 1, "FruitPerfab is empty; it names the fruit customers carry away.");
             // A customer who fell demands an amount drawn from [min, max): the range must hold at least 1.
             if (row.NpcCompensateMin < 1 || row.NpcCompensateMax <= row.NpcCompensateMin)
                 throw new TableDataException(t, i + 1, $"the compensation range is {row.NpcCompensateMin} to {row.NpcCompensateMax}; NpcCompensateMin must be at least 1 and NpcCompensateMax above it.");
+            if (row.NpcCompensateMax > MaxCompensation)
+                throw new TableDataException(t, i + 1, $"NpcCompensateMax is {row.NpcCompensateMax}; it must be at most {MaxCompensation}.");
             if (row.Id <= SpawnLevelCap && row.NpcMaxCount < 1)
                 throw new TableDataException(t, i + 1, $"NpcMaxCount is {row.NpcMaxCount}; at level {row.Id} no customer would come. It must be at least 1.");
+            if (row.NpcMaxCount > MaxCustomers)
+                throw new TableDataException(t, i + 1, $"NpcMaxCount is {row.NpcMaxCount}; it must be at most {MaxCustomers}.");
         }
         if (rows.Count < SpawnLevelCap)
             throw new TableDataException(t, 0, $"the table has {rows.Count} kinds; at least {SpawnLevelCap} are needed, since buying the last kind's stands raises the level to {rows.Count + 1}, which has no row and so no customers.");
@@ -218,6 +240,7 @@ public static class ConfigTables
             if (!ids.TryAdd(row.Id, i + 1))
                 throw new TableDataException(t, i + 1, $"Id {row.Id} is also used by row {ids[row.Id]}; house Ids must be distinct.");
             if (row.MoneyNeed < 1) throw new TableDataException(t, i + 1, $"MoneyNeed is {row.MoneyNeed}; a house must cost at least 1.");
+            if (row.MoneyNeed > MaxHousePrice) throw new TableDataException(t, i + 1, $"MoneyNeed is {row.MoneyNeed}; it must be at most {MaxHousePrice}.");
             // A house is paid in whole steps; any other price would be overpaid by the last one.
             int step = HouseObjCtrl.PayStep(row.MoneyNeed);
             if (row.MoneyNeed % step != 0)

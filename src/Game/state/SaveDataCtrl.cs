@@ -65,7 +65,15 @@ public sealed class SaveDataCtrl : Component
             if (settings.Report != null) report = settings.Report;
         }
         known = KnownRecords.Of(Scene.Resources);
-        DecideStartKind();
+        if (settings?.SetAsideBecause is string problem)
+        {
+            KeepUnreadableStore(problem);
+            StartFresh();
+        }
+        else
+        {
+            DecideStartKind();
+        }
         // Before any start hook, so the HUD comes up in it: no text is written in the other language first.
         if (settings?.LanguageData is int language) LanguageData = language;
     }
@@ -99,7 +107,7 @@ public sealed class SaveDataCtrl : Component
         SavedState? state;
         try
         {
-            state = SavedStateReader.Read(store, known?.HighestLevel ?? int.MaxValue);
+            state = ReadChecked();
         }
         catch (InvalidDataException e)
         {
@@ -151,8 +159,16 @@ public sealed class SaveDataCtrl : Component
     /// <summary>Reads every key of the saved state into the fields; throws <see cref="InvalidDataException"/> when the store cannot be read.</summary>
     public void InitGameData()
     {
-        var state = SavedStateReader.Read(store, known?.HighestLevel ?? int.MaxValue);
+        var state = ReadChecked();
         if (state != null) Apply(state);
+    }
+
+    // Ranges first, then the records against the world they are restored into.
+    private SavedState? ReadChecked()
+    {
+        var state = SavedStateReader.Read(store, known?.HighestLevel ?? int.MaxValue);
+        if (state != null) known?.CheckFits(state);
+        return state;
     }
 
     private void Apply(SavedState state)

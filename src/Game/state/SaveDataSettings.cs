@@ -13,6 +13,12 @@ public sealed class SaveDataSettings
     /// <summary>The HUD language the host asks for (0 Chinese, 1 English), replacing the saved one; null keeps it.</summary>
     public int? LanguageData { get; init; }
 
+    /// <summary>
+    /// Set when an earlier try to bring this store's game back failed: the store is kept aside under this
+    /// reason, as an unreadable one is, and a new game starts over it.
+    /// </summary>
+    public string? SetAsideBecause { get; init; }
+
     /// <summary>Where the one-line notices about an unreadable or unwritable store go.</summary>
     public Action<string>? Report { get; init; }
 }

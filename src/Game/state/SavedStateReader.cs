@@ -51,14 +51,36 @@ public static class SavedStateReader
         return state;
     }
 
+    /// <summary>Seconds a chosen boost runs, and the seconds counted towards the first offers.</summary>
+    public const int BoostSeconds = 300;
+
+    /// <summary>The longest base delivery time a station record may hold (the game writes 102).</summary>
+    public const int MaxDeliveryTarget = 86_400;
+
     /// <summary>
-    /// A file handed in for import must hold a boost state the game can run: a kind from −1 to
-    /// <see cref="HighestBoostKind"/> and no negative seconds. (A store restored at start is more forgiving.)
+    /// A file handed in for import must hold a boost state play produces: no boost with 0 to
+    /// <see cref="BoostSeconds"/> seconds counted, a running kind from 1 to <see cref="HighestBoostKind"/> with
+    /// 1 to <see cref="BoostSeconds"/> seconds left, or an offer on screen (−1, its count unused). A store
+    /// restored at start is more forgiving: the boost manager brings its state into these bounds.
     /// </summary>
     public static void CheckBoostState(SavedState state)
     {
-        InRange(SaveKeys.CurrSelectAdditionType, "the boost kind", state.CurrSelectAdditionType, -1, HighestBoostKind);
-        InRange(SaveKeys.CurrAdditionSumTime, "the boost seconds", state.CurrAdditionSumTime, 0);
+        int kind = state.CurrSelectAdditionType;
+        InRange(SaveKeys.CurrSelectAdditionType, "the boost kind", kind, -1, HighestBoostKind);
+        if (kind == 0) InRange(SaveKeys.CurrAdditionSumTime, "the seconds counted towards the first offers", state.CurrAdditionSumTime, 0, BoostSeconds);
+        else if (kind > 0) InRange(SaveKeys.CurrAdditionSumTime, $"the seconds left of running boost {kind}", state.CurrAdditionSumTime, 1, BoostSeconds);
+    }
+
+    /// <summary>
+    /// Collecting a pile adds it to the player's money, so the money and every pile together must fit in one
+    /// amount; play keeps them so (payments stop at what the shop can hold).
+    /// </summary>
+    public static void CheckMoneySum(SavedState state)
+    {
+        var money = state.MoneyData;
+        long sum = GameMoney.ShopSum(money);
+        if (sum > int.MaxValue)
+            throw Bad(SaveKeys.MoneyData, $"MoneyTotal {money.MoneyTotal}, MoneyCash1 {money.MoneyCash1} and MoneyCash2 {money.MoneyCash2} add up to {sum}; together they must be at most {int.MaxValue}");
     }
 
     private static void CheckMoney(MoneyData money)
@@ -84,7 +106,7 @@ public static class SavedStateReader
         r.InRange("CurrentResourcesCount", station.CurrentResourcesCount, 0);
         r.InRange("UnlockLevel", station.UnlockLevel, 0);
         r.InRange("CDTime", station.CDTime, 0);
-        r.InRange("CDTimeTarget", station.CDTimeTarget, 0);
+        r.InRange("CDTimeTarget", station.CDTimeTarget, 0, MaxDeliveryTarget);
     }
 
     private static void InRange(string key, string what, int value, int min, int max = int.MaxValue)

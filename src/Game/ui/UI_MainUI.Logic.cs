@@ -106,7 +106,7 @@ public partial class UI_MainUI
         int days = hours / 24 % 30;
         if (days != tempDay) CharacterCtrl.Instance?.ShowMoneyMsg();
         m_n0.m_n4.Text = MainHud.CalendarText(hours, !English);
-        save.GameSumTime += 1;
+        save.GameSumTime = SavedCounter.Raise(save.GameSumTime);
         tempDay = days;
     }
 

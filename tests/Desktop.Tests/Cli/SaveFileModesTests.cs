@@ -172,9 +172,9 @@ public class SaveFileModesTests
         store.Save();
         store.Dispose();
         string before = Run("--print-save", save).Out;
-        // A folder where SQLite wants its shared index makes the file read-only even for root; the folder's
-        // own write bit does the same for everyone else.
-        Directory.CreateDirectory(save + "-shm");
+        // A folder where SQLite wants its journal makes the file read-only even for root; the folder's own
+        // write bit does the same for everyone else.
+        Directory.CreateDirectory(save + "-journal");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {

@@ -78,4 +78,22 @@ public class ComplianceScreenTests
         Assert.Equal(ComplianceCodes.EnterGame, codes[^1]);
         Assert.Equal(ComplianceCard.None, kit.Card);
     }
+
+    [Fact]
+    public void The_no_connection_cards_button_asks_for_the_check_again()
+    {
+        var kit = new ComplianceKit(KitAnswer.Offline);
+        var codes = new List<int>();
+        kit.Initialise("abcdefghij01234567", false, false, false, r => codes.Add(r.code), _ => { });
+        kit.StartUp(false, "player");
+        Assert.Equal(ComplianceCard.NoConnection, kit.Card);
+        var screen = new ComplianceScreen(HeadlessTextMeasurer.Instance);
+        var root = Root();
+        var input = new InputState();
+        screen.Apply(kit, root, input, Vector2.Zero, false, false);
+
+        var retry = root.DesignToScreen(screen.ButtonCentre(1));
+        Tap(screen, kit, root, input, retry, retry);
+        Assert.Equal(ComplianceCodes.RetryRequested, codes[^1]);
+    }
 }

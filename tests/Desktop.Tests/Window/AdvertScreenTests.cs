@@ -45,11 +45,9 @@ public class AdvertScreenTests : IDisposable
         return Raylib.LoadImage(shot);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_advert_covers_the_game_with_its_countdown_and_skip_then_its_close_button()
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
         var mid = Shot("advert");
         var done = Shot("advert-done");
         try

@@ -10,9 +10,9 @@ internal static class GameWindowRunner
 {
     public static string ExePath => Path.Combine(AppContext.BaseDirectory, "greengrocer.dll");
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    internal static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string? XvfbRun()
+    internal static string? XvfbRun()
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {

@@ -46,11 +46,9 @@ public class HouseRevealWindowTests : IDisposable
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void The_house_rises_and_the_camera_shakes_then_settles()
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
         var before = Shot(60);      // walking to the viewing spot: only the outline stands there
         var rising = Shot(200);     // mid-rise
         var shaking = Shot(204);

@@ -4,10 +4,9 @@ namespace Greengrocer.Desktop.Tests.Window;
 
 public class NoDisplayTests
 {
-    [Fact]
+    [LinuxFact]
     public void Without_a_display_the_window_modes_say_so_and_exit_instead_of_crashing()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var dir = Directory.CreateTempSubdirectory("greengrocer-nodisplay-").FullName;
         try
         {

@@ -1,9 +1,8 @@
-using Xunit.Abstractions;
 
 namespace Greengrocer.Desktop.Tests.Window;
 
 /// <summary>Benchmarks and screenshots without <c>--save</c> leave the player's own save exactly as it was.</summary>
-public class PlayerSaveTests(ITestOutputHelper output) : IDisposable
+public class PlayerSaveTests : IDisposable
 {
     private readonly string home = Directory.CreateTempSubdirectory("gg-home-").FullName;
 
@@ -12,14 +11,12 @@ public class PlayerSaveTests(ITestOutputHelper output) : IDisposable
         try { Directory.Delete(home, true); } catch (IOException) { }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("--bench-frames", "late")]
     [InlineData("--bench-frames", "first")]
     [InlineData("--screenshot", "shot.png")]
     public void A_measuring_or_capturing_run_leaves_the_players_save_unchanged(string mode, string value)
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
         string save = Path.Combine(home, "greengrocer", "save.db");
         var play = GameWindowRunner.RunWith(home, "--headless", "--seconds", "120", "--bot", "--seed", "2");
         Assert.True(play.Exit == 0, play.Err);

@@ -24,11 +24,9 @@ public class ScreenshotTests : IDisposable
     private static bool IsFloorLike(Color c) => c.R > 150 && c.R >= c.G && c.G >= c.B && c.R - c.B > 25;
     private static bool IsGold(Color c) => c.R > 200 && c.G > 140 && c.B < 110;
 
-    [Fact]
+    [WindowFact]
     public void A_first_start_shows_the_floor_and_the_money_panel()
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
         var shot = Path.Combine(dir, "shot.png");
         var (exit, _, err) = GameWindowRunner.Run("--screenshot", shot, "--frames", "30", "--save", Path.Combine(dir, "s.db"), "--reset", "--lang", "en");
         Assert.True(exit == 0, $"exit {exit}: {err}");
@@ -75,13 +73,11 @@ public class ScreenshotTests : IDisposable
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("first", 10)]
     [InlineData("late", 60)] // every stand, house and station bought, and a stream of customers
     public void The_frame_bench_prints_its_figures_as_one_json_line(string scenario, int minObjects)
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
         var (exit, stdout, err) = GameWindowRunner.Run("--bench-frames", scenario, "--frames", "20", "--save", Path.Combine(dir, "b.db"), "--reset");
         Assert.True(exit == 0, $"exit {exit}: {err}");
         var line = stdout.Split('\n').Single(l => l.StartsWith('{'));

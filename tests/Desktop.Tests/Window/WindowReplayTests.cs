@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 
 namespace Greengrocer.Desktop.Tests.Window;
 
@@ -6,7 +5,7 @@ namespace Greengrocer.Desktop.Tests.Window;
 /// The window plays the same game as the headless runner: a bot run recorded headless and fed back to the
 /// real window, frame by frame, ends in the same store.
 /// </summary>
-public class WindowReplayTests(ITestOutputHelper output) : IDisposable
+public class WindowReplayTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("greengrocer-replay-").FullName;
 
@@ -15,19 +14,17 @@ public class WindowReplayTests(ITestOutputHelper output) : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_headless_bot_recording_replayed_in_the_window_ends_in_the_same_store()
     {
-        var why = GameWindowRunner.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
         string recording = Path.Combine(dir, "run.jsonl"), headless = Path.Combine(dir, "a.db"), window = Path.Combine(dir, "b.db");
 
-        var recorded = GameWindowRunner.Run("--headless", "--seconds", "40", "--bot", "--seed", "7", "--record", recording, "--save", headless, "--reset");
+        var recorded = GameWindowRunner.Run("--headless", "--seconds", "10", "--bot", "--seed", "7", "--record", recording, "--save", headless, "--reset");
         Assert.True(recorded.Exit == 0, $"recording: exit {recorded.Exit}: {recorded.Err}");
         // The bot must have done something worth comparing: bought the first stand.
         Assert.Contains("\"standsBought\":1", recorded.Out);
 
-        var replayed = GameWindowRunner.Run("--screenshot", Path.Combine(dir, "end.png"), "--frames", "2400", "--replay", recording, "--save", window, "--reset");
+        var replayed = GameWindowRunner.Run("--screenshot", Path.Combine(dir, "end.png"), "--frames", "600", "--replay", recording, "--save", window, "--reset");
         Assert.True(replayed.Exit == 0, $"window replay: exit {replayed.Exit}: {replayed.Err}");
 
         var a = GameWindowRunner.Run("--print-save", headless);

@@ -74,6 +74,32 @@ public sealed class DeviceIdentityTests : IDisposable
         Assert.True(IsIdentifier(new DeviceIdentity(null, machineIdFiles: []).UniqueIdentifier));
     }
 
+    // A pipe would wait for a writer and a huge file would fill the memory: neither is read, both stay as they are.
+    [Fact]
+    public async Task A_named_pipe_or_a_huge_file_is_never_read_as_an_identifier()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string pipe = Path.Combine(folder, "pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        string huge = Path.Combine(folder, "huge");
+        using (var file = File.Create(huge)) file.SetLength(3L << 30); // sparse: no room on the disk is used
+        foreach (var path in new[] { pipe, huge })
+        {
+            string kept = Path.Combine(folder, "kept-" + Path.GetFileName(path));
+            Directory.CreateDirectory(kept);
+            File.Move(path, Path.Combine(kept, DeviceIdentity.FallbackFileName));
+            var lines = new List<string>();
+
+            string id = await Task.Run(() => new DeviceIdentity(kept, machineIdFiles: [Path.Combine(kept, DeviceIdentity.FallbackFileName)], report: lines.Add).UniqueIdentifier)
+                .WaitAsync(TimeSpan.FromSeconds(20));
+
+            Assert.True(IsIdentifier(id));
+            Assert.Contains(DeviceIdentity.FallbackFileName, Assert.Single(lines));
+            Assert.Equal([DeviceIdentity.FallbackFileName], Directory.GetFileSystemEntries(kept).Select(Path.GetFileName));
+        }
+        Assert.Equal(3L << 30, new FileInfo(Path.Combine(folder, "kept-huge", DeviceIdentity.FallbackFileName)).Length);
+    }
+
     [Fact]
     public void On_this_machine_the_identifier_is_stable_across_starts()
     {

@@ -240,6 +240,33 @@ public class AdvertTests
     }
 
     [Fact]
+    public void A_request_between_the_verified_reward_and_the_close_gets_its_outcome_and_later_ones_too()
+    {
+        var net = new SimulatedAdNetwork(new AdSettings { FillRate = 1, PlaybackErrorRate = 0 });
+        using var game = GameHarness.Start(ads: net);
+        var first = new Outcomes();
+        first.Request();
+        Assert.True(game.StepUntil(() => net.Screen != null, 6));
+        var screen = net.Screen!;
+        Assert.True(game.StepUntil(() => screen.IsCompleted, 16));
+        Assert.Equal(1, first.Success);
+
+        // The rewarded video is still on screen: it cannot be shown again, so it is no video at hand.
+        var second = new Outcomes();
+        second.Request();
+        Assert.True(Ads.IsRequestOpen);
+        screen.Close();
+        Assert.True(game.StepUntil(() => second.Success + second.Fail > 0, 25));
+        Assert.False(Ads.IsRequestOpen);
+        Assert.True(game.StepUntil(() => net.Screen?.IsCompleted != false, 16));
+        net.Screen?.Close();
+
+        var third = new Outcomes();
+        third.Request();
+        Assert.True(game.StepUntil(() => third.Success + third.Fail > 0, 25));
+    }
+
+    [Fact]
     public void The_simulated_network_draws_from_its_own_random_source_not_the_games()
     {
         using var game = GameHarness.Start();

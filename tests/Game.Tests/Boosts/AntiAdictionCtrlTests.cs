@@ -137,9 +137,25 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         kit.ConfirmAdult();
         Assert.Equal(ComplianceCard.None, kit.Card);
         Assert.Equal(1, kit.EnterGameCount);
-        Assert.Equal("true", store.GetString(AntiAdictionCtrl.AdmissionKey));
+        // The stored names are written out: stores on players' devices hold them as they are.
+        Assert.Equal("true", store.GetString("AntiAddictionUIKit"));
+        Assert.Matches(PlayerUidForm, store.GetString("PlayerUid"));
         StepSeconds(70);
         Assert.Equal(2, kit.StartUpCount);
+    }
+
+    [Fact]
+    public void The_retry_of_the_no_connection_card_starts_the_check_at_once_instead_of_after_the_delay()
+    {
+        var kit = new ComplianceKit(KitAnswer.Offline);
+        Start(new MemoryKeyValueStore(), kit);
+        StepSeconds(7); // refused at 0, 2 and 6 s: the next try would come 8 s later
+        Assert.Equal(ComplianceCard.NoConnection, kit.Card);
+        int started = kit.StartUpCount;
+
+        kit.Retry();
+        session!.Step(Frame);
+        Assert.Equal(started + 1, kit.StartUpCount);
     }
 
     [Fact]
@@ -169,12 +185,12 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         StepSeconds(1);
         kit.ConfirmAdult();
 
-        // Read by a second connection while the game still runs and has not autosaved: what a kill leaves.
-        var after = SqliteKeyValueStore.Open(path, _ => { });
+        // Read from the file while the game still runs and has not autosaved: what a kill leaves.
+        var after = new MemoryKeyValueStore();
+        after.ReplaceAll(SqliteKeyValueStore.ReadAll(path));
         Assert.Equal(store.GetString(AntiAdictionCtrl.PlayerUidKey), after.GetString(AntiAdictionCtrl.PlayerUidKey));
         Assert.Matches(PlayerUidForm, after.GetString(AntiAdictionCtrl.PlayerUidKey));
         Assert.Equal("true", after.GetString(AntiAdictionCtrl.AdmissionKey));
-        ((IDisposable)after).Dispose();
         Close();
         ((IDisposable)store).Dispose();
     }

@@ -113,6 +113,21 @@ public class BoostCycleTests
     }
 
     [Fact]
+    public void A_running_boost_of_every_kind_the_highest_included_survives_a_restart()
+    {
+        List<int> kinds;
+        using (var probe = GameHarness.Start()) kinds = Boosts.AdditionDataClassifies.Select(r => r.Id).Distinct().ToList();
+        Assert.Contains((int)AdditionType.SuperDeliverySType, kinds);
+        foreach (int kind in kinds)
+        {
+            using var game = GameHarness.Start(StoreWithBoost(kind, 120));
+            Assert.True((kind, 120) == (game.Save.CurrSelectAdditionType, game.Save.CurrAdditionSumTime),
+                $"boost {kind} came back as {game.Save.CurrSelectAdditionType} with {game.Save.CurrAdditionSumTime} s");
+            Assert.Equal(1, Hud.m_c3.SelectedIndex);
+        }
+    }
+
+    [Fact]
     public void Restarting_with_an_offer_pending_shows_a_freshly_drawn_list_and_stops_the_keeper()
     {
         using var game = GameHarness.Start(StoreWithBoost(-1, 0));
@@ -177,6 +192,26 @@ public class BoostCycleTests
         Assert.True(game.Save.MoneyData.MoneyCash1 > cash);
         Assert.Equal(-1, game.Save.MoneyData.MoneyCash2);
         Assert.Empty(game.Register(2).NpcQueue);
+    }
+
+    [Fact]
+    public void A_sales_boost_chosen_while_a_customer_waits_at_the_unattended_second_till_makes_that_customer_pay()
+    {
+        using var game = GameHarness.Start();
+        game.OpenRegister2();
+        game.Buy(game.StandId(1, 1)); // the carrot pays at register 2
+        game.PlaceKeeper(ShopSteps.Clear);
+        var npc = game.Spawn(reserve: true);
+        Assert.True(game.StepUntilQueued(npc));
+        Assert.Same(game.Register(2), npc.CurrCashRegisterCtrl);
+        game.StepSeconds(2);
+        Assert.Equal(0, game.Save.MoneyData.MoneyCash2);
+
+        Boosts.ResetAdditionData();
+        Boosts.SetAdditionData((int)AdditionType.Sales_PlantType);
+        game.StepSeconds(4);
+        Assert.True(game.Save.MoneyData.MoneyCash2 > 0, "the customer at register 2 did not pay");
+        Assert.DoesNotContain(npc, game.Register(2).NpcQueue);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public class OfferHudTests
         // Retry: the panel goes, the same request waits again and its reward is for the same offer.
         Tap(game, Hud.m_n18.m_n1);
         Assert.Equal((1, 0), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex));
-        while (net.PendingLoads.Count > 1) net.FinishLoad(filled: false);
+        BoundedLoop.While(() => net.PendingLoads.Count > 1, () => net.FinishLoad(filled: false), what: "failing the extra loads");
         var video = net.FinishLoad()!;
         game.StepSeconds(1.1f);
         Assert.Equal(1, video.ShowCount);
@@ -125,6 +125,26 @@ public class OfferHudTests
         Tap(game, Hud.m_boostBtn!);
         Assert.Equal((1, 0), (Hud.m_c1.SelectedIndex, Hud.m_c8.SelectedIndex));
         Assert.False(Keeper.IsCanTouchMove);
+    }
+
+    [Fact]
+    public void Offers_that_came_with_the_count_at_300_stay_put_away_once_closed()
+    {
+        using var game = GameHarness.Start();
+        game.Save.CurrAdditionSumTime = 299;
+        game.StepSeconds(61 * GameHarness.FrameSeconds);
+        Assert.Equal(1, Hud.m_c1.SelectedIndex);
+        var offered = AdditionDataCtrl.Instance!.AdditionDatas.Select(r => r.Id).ToList();
+
+        Tap(game, Hud.m_n1.m_closeBtn!);
+        game.StepSeconds(10);
+
+        // The pending offer neither counts on nor comes back by itself: the list stays closed, the keeper
+        // free and the three offers the same until the boost button is pressed.
+        Assert.Equal(0, Hud.m_c1.SelectedIndex);
+        Assert.True(Keeper.IsCanTouchMove);
+        Assert.Equal(offered, AdditionDataCtrl.Instance.AdditionDatas.Select(r => r.Id));
+        Assert.Equal(1, Hud.m_c8!.SelectedIndex);
     }
 
     [Fact]

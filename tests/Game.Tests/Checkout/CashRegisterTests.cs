@@ -125,11 +125,14 @@ public sealed class CashRegisterTests
         using var game = StartWithEmptyPile();
         int money = game.Save.MoneyData.MoneyTotal;
         int guide = game.Save.GuideStep;
+        var audio = (SilentAudio)game.Scene.Audio;
+        int sounds = audio.EffectsPlayed;
         Register1(game).PluckMoney();
         game.PlaceKeeper(game.Find("CashRegister1/CashRegister").Position);
         game.StepPhysics(2);
         Assert.Equal(money, game.Save.MoneyData.MoneyTotal);
         Assert.Equal(guide, game.Save.GuideStep);
+        Assert.Equal(sounds, audio.EffectsPlayed); // no collecting sound for nothing collected
     }
 
     [Fact]
@@ -169,12 +172,52 @@ public sealed class CashRegisterTests
 
         using var again = game.Restart();
         again.StepFrames(1);
-        Assert.Equal(CashRegisterCtrl.MaxRestoredBills, Register1(again).moneyObj.Count);
+        Assert.Equal(CashRegisterCtrl.MaxPileBills, Register1(again).moneyObj.Count);
 
         int money = again.Save.MoneyData.MoneyTotal;
         Register1(again).PluckMoney();
         Assert.Equal(money + 2_000_000, again.Save.MoneyData.MoneyTotal);
         Assert.Equal(0, again.Save.MoneyData.MoneyCash1);
+    }
+
+    [Fact]
+    public void A_large_payment_lays_a_bounded_heap_that_grows_no_further_and_credits_every_unit()
+    {
+        using var game = StartWithEmptyPile();
+        var register = Register1(game);
+        register.AddPossessionMoney(50_000, 1, register.GameObject.Position + new Vector3(0, 1, 2));
+        Assert.Equal(CashRegisterCtrl.MaxPileBills, register.moneyObj.Count);
+        register.AddPossessionMoney(7, 1, Vector3.Zero);
+        Assert.Equal(CashRegisterCtrl.MaxPileBills, register.moneyObj.Count);
+        Assert.Equal(50_007, game.Save.MoneyData.MoneyCash1);
+    }
+
+    public static TheoryData<string, int, int, int, int, int> MoneyAtTheCeiling => new()
+    {
+        // total, pile 1, pile 2 before; a payment of 100 to pile 1; the total, pile 1 after collecting pile 1
+        { "payments stop at what the shop can hold", int.MaxValue - 150, 0, 100, int.MaxValue - 100, 0 },
+        { "a pile the total cannot take whole stays on the pile", int.MaxValue - 30, 1_000, 0, int.MaxValue, 970 },
+        { "far from the ceiling nothing changes", 1_000, 5, 0, 1_105, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoneyAtTheCeiling))]
+    public void No_money_vanishes_at_the_amount_ceiling(string _, int total, int cash1, int cash2, int totalAfter, int cash1After)
+    {
+        using var game = StartWithEmptyPile();
+        var register = Register1(game);
+        game.Save.MoneyData.MoneyTotal = total;
+        game.Save.MoneyData.MoneyCash1 = cash1;
+        game.Save.MoneyData.MoneyCash2 = cash2;
+        // A pile laid from the saved amount, as a restore lays it.
+        register.AddPossessionMoney(cash1, -1, Vector3.Zero);
+
+        register.AddPossessionMoney(100, 1, Vector3.Zero);
+        register.PluckMoney();
+
+        Assert.Equal(totalAfter, game.Save.MoneyData.MoneyTotal);
+        Assert.Equal(cash1After, game.Save.MoneyData.MoneyCash1);
+        Assert.Equal(Math.Min(cash1After, CashRegisterCtrl.MaxPileBills), register.moneyObj.Count);
     }
 
     [Fact]

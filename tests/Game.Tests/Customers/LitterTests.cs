@@ -190,17 +190,15 @@ public sealed class LitterTests
         Assert.Equal((int)PosState.None, stand.plantData.NpcPosState[0]);
     }
 
-    [Fact]
-    public void A_fall_on_a_place_another_customer_holds_keeps_one_owner_through_both_leaving()
+    /// <summary>A first customer browses at place 0 of Apple1; a second falls on litter of that place.</summary>
+    private static (PlantCtrl Stand, NpcCtr Standing, NpcCtr Faller) FallOnHeldPlace(GameHarness game)
     {
-        using var game = GameHarness.Start();
         var stand = game.Stand(game.StandId(0, 1));
         game.Buy(stand.GameObject.Name);
         var standing = game.Spawn(reserve: false);
         Assert.True(game.StepUntil(() => Browsing(standing), 20));
         Assert.Equal((int)PosState.StandOccupy, stand.plantData.NpcPosState[0]);
 
-        // A second customer falls on litter of place 0 while the first still browses there.
         game.Random.ScriptInts(0, 0, 99);
         game.Manager.CreateNpc();
         var faller = game.Manager.NpcCtrs[^1];
@@ -209,6 +207,24 @@ public sealed class LitterTests
         game.StepPhysics(1);
         Assert.Equal(RoleState.Vertigo, faller.RoleState);
         Assert.Equal((int)PosState.VertigoOccupy, stand.plantData.NpcPosState[0]);
+        return (stand, standing, faller);
+    }
+
+    [Fact]
+    public void A_customer_who_fell_where_another_stands_leaves_the_place_held_when_it_gets_up()
+    {
+        using var game = GameHarness.Start();
+        var (stand, standing, faller) = FallOnHeldPlace(game);
+        faller.RelieveVertigo();
+        Assert.True(Browsing(standing));
+        Assert.Equal((int)PosState.StandOccupy, stand.plantData.NpcPosState[0]);
+    }
+
+    [Fact]
+    public void A_fall_on_a_place_another_customer_holds_keeps_one_owner_through_both_leaving()
+    {
+        using var game = GameHarness.Start();
+        var (stand, standing, faller) = FallOnHeldPlace(game);
 
         // The browsing customer leaves: the lying one's mark survives.
         game.Random.ScriptInts(99);

@@ -81,6 +81,7 @@ public sealed class ScriptedVideo(ScriptedAdNetwork network) : IRewardVideoAd, I
     public IRewardAdInteractionListener? Listener { get; private set; }
     public int ShowCount { get; private set; }
     public bool IsDisposed { get; private set; }
+    public bool HasBeenShown => ShowCount > 0;
 
     public void SetRewardAdInteractionListener(IRewardAdInteractionListener listener, bool callbackOnMainThread) => Listener = listener;
     public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener listener, bool callbackOnMainThread) { }

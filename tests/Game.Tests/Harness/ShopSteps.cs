@@ -10,7 +10,8 @@ internal static class ShopSteps
     public static void StepPhysics(this GameHarness game, int steps)
     {
         long target = game.Scene.Physics.StepCount + steps;
-        while (game.Scene.Physics.StepCount < target) game.Session.Step(GameHarness.FrameSeconds);
+        // A frame holds about one physics step; ten frames a step is far more than a working loop needs.
+        BoundedLoop.While(() => game.Scene.Physics.StepCount < target, () => game.Session.Step(GameHarness.FrameSeconds), steps * 10 + 10, "stepping physics");
     }
 
     public static CharacterCtrl KeeperCtrl(this GameHarness game) => CharacterCtrl.Instance!;

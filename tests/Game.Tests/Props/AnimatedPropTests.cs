@@ -28,8 +28,10 @@ public class AnimatedPropTests
     private static void RunUntil(Scene scene, Animator animator, List<(float, string)> played, float until, Action? at = null, float atTime = -1)
     {
         int seen = animator.PlayCount;
+        int frames = 0;
         while (scene.Clock.Time < until - 1e-4f)
         {
+            Assert.True(++frames < 100_000, "the clock did not reach the end of the run");
             if (at != null && scene.Clock.Time >= atTime - 1e-4f) { at(); at = null; }
             scene.Step(Frame);
             if (animator.PlayCount != seen) { played.Add((scene.Clock.Time, animator.CurrentClip!)); seen = animator.PlayCount; }

@@ -156,6 +156,14 @@ public class ConfigTablesTests
         "[" + string.Join(",", houses.Select((h, i) =>
             $"{{\"Id\":{h.id},\"PerfabName\":\"House{i + 1}\",\"MoneyNeed\":100,\"UnlockCondition\":\"{h.condition}\",\"LockState\":{h.lockState}}}")) + "]";
 
+    // The shipped house table with row <paramref name="row"/> written twice, the copy right after it.
+    private static string ShippedHousesWithCopyOf(int row)
+    {
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(Shipped().LoadText("HouseLockData"))!.AsArray();
+        rows.Insert(row, rows[row - 1]!.DeepClone());
+        return rows.ToJsonString();
+    }
+
     public static TheoryData<string, string, string> RowsThatStallPlay => new()
     {
         // A stand that costs nothing takes no payment and is never bought.
@@ -184,6 +192,16 @@ public class ConfigTablesTests
         { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"UnlockCondition\":\"None\",\"LockState\":2}]", "Table 'HouseLockData', row 1: MoneyNeed is 0" },
         { "HouseLockData", HousesWith((1, "None", 2), (2, "3", 1), (3, "1,2", 1)), "Table 'HouseLockData', row 2: UnlockCondition '3' leads back to house 2" },
         { "HouseLockData", HousesWith((1, "1", 1)), "Table 'HouseLockData', row 1: UnlockCondition '1' leads back to house 1" },
+        // Numbers past what play's sums hold: a price that never finishes, a care counter that runs backwards.
+        { "PlantLockData", PlantsWith(2, "FruitPrice", int.MaxValue), "Table 'PlantLockData', row 2: FruitPrice is 2147483647; it must be at most 100000" },
+        { "PlantLockData", PlantsWith(4, "Plant2MoneyNeed", 100_001), "Table 'PlantLockData', row 4: the stand prices are 110, 100001 and 180; each must be at most 100000" },
+        { "PlantLockData", PlantsWith(3, "PlantCareRateAdd", -1), "Table 'PlantLockData', row 3: PlantCareRateAdd is -1; it must be from 0 to 100" },
+        { "PlantLockData", PlantsWith(3, "PlantCareRateAdd", 101), "Table 'PlantLockData', row 3: PlantCareRateAdd is 101" },
+        { "PlantLockData", PlantsWith(6, "NpcMaxCount", 5000), "Table 'PlantLockData', row 6: NpcMaxCount is 5000; it must be at most 100" },
+        { "PlantLockData", PlantsWith(2, "NpcCompensateMax", int.MaxValue), "Table 'PlantLockData', row 2: NpcCompensateMax is 2147483647" },
+        { "HouseLockData", "[{\"Id\":1,\"PerfabName\":\"H\",\"MoneyNeed\":2000000,\"UnlockCondition\":\"None\",\"LockState\":2}]", "Table 'HouseLockData', row 1: MoneyNeed is 2000000; it must be at most 1000000" },
+        // The copy is named, with the row it copies.
+        { "HouseLockData", ShippedHousesWithCopyOf(3), "Table 'HouseLockData', row 4: PerfabName 'HouseFlorist' is also used by row 3" },
         { "AdditionDataClassify", "[{\"Id\":1},{\"Id\":2},{\"Id\":40}]", "Table 'AdditionDataClassify', row 3: Id 40 is not a boost kind" },
         { "AdditionDataClassify", "[{\"Id\":1},{\"Id\":2},{\"Id\":1}]", "Table 'AdditionDataClassify', row 3: Id 1 is also used by row 1" },
         { "AdditionDataClassify", "[{\"Id\":1},{\"Id\":2},{\"Id\":3,\"UnlockLevel\":2}]", "Table 'AdditionDataClassify': only 2 rows have UnlockLevel 1 or less" },

@@ -55,4 +55,75 @@ public sealed class RestoreChecksTests
         Assert.True(game.Save.IsFirstInitGame);
         Assert.Contains(game.Log, l => l.Contains("\"UnlockPlantLevel\"") && l.Contains("new game"));
     }
+
+    public static TheoryData<string, string, Action<JsonObject>, string> RecordsThatDoNotFitTheWorld => new()
+    {
+        // A bought stand is where customers go: one naming another stand would stop play at the first visit.
+        { "stand naming no stand", "PlantData", m => { m["Apple1"]!["PlantId"] = "Nope1"; m["Apple1"]!["PlantState"] = 2; }, "stand 'Apple1' PlantId is 'Nope1'" },
+        // A customer reserving the sixth slot of a three-slot stand would throw.
+        { "stand with five slots", "PlantData", m => { m["Apple1"]!["FriutState"] = new JsonArray(3, 3, 3, 3, 3); m["Apple1"]!["FriutGrowRate"] = new JsonArray(0, 0, 0, 0, 0); }, "a Apple stand has 3" },
+        // Paid in full and still for sale: neither it nor the houses waiting for it could ever be bought.
+        { "house paid and for sale", "HouseData", m => m["HouseCottage"]!["FillMoney"] = 300, "house 'HouseCottage' FillMoney is 300" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordsThatDoNotFitTheWorld))]
+    public void A_record_that_does_not_fit_the_world_makes_the_store_unreadable_and_a_new_game_starts(string _, string key, Action<JsonObject> change, string why)
+    {
+        var store = PlayedStore(key, change);
+
+        using var game = GameHarness.Start(store);
+        game.StepSeconds(30);
+
+        Assert.True(game.Save.IsFirstInitGame);
+        var line = Assert.Single(game.Log, l => l.Contains("cannot be read"));
+        Assert.Contains(why, line);
+        Assert.Contains($"\"{key}\"", line);
+        Assert.Contains("new game", line);
+    }
+
+    [Fact]
+    public void A_restore_whose_start_up_throws_keeps_the_store_aside_and_starts_a_new_game_in_one_line()
+    {
+        var store = PlayedStore("MoneyData", _ => { });
+
+        using var game = GameHarness.Start(store, ads: new FailingOnceAdNetwork());
+        game.StepSeconds(5);
+
+        Assert.True(game.Save.IsFirstInitGame);
+        var line = Assert.Single(game.Log);
+        Assert.Contains("could not be rebuilt", line);
+        Assert.Contains("InvalidOperationException in FailingOnceAdNetwork.Init: the service broke", line);
+        Assert.Contains("a new game starts", line);
+    }
+
+    [Fact]
+    public void A_first_start_that_throws_is_a_fault_of_the_game_and_is_not_hidden()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => GameHarness.Start(ads: new FailingOnceAdNetwork()));
+        Assert.Equal("the service broke", error.Message);
+    }
+
+    /// <summary>An advertising service whose first initialisation throws; later ones work.</summary>
+    private sealed class FailingOnceAdNetwork : IAdNetwork
+    {
+        private readonly ScriptedAdNetwork inner = new();
+        private bool failed;
+
+        public void Init(Action<bool, string> done)
+        {
+            if (!failed)
+            {
+                failed = true;
+                throw new InvalidOperationException("the service broke");
+            }
+            inner.Init(done);
+        }
+
+        public IRewardAdLoader CreateAdNative() => inner.CreateAdNative();
+        public void RequestPermissionIfNecessary() => inner.RequestPermissionIfNecessary();
+        public IAdvertScreen? Screen => inner.Screen;
+        public event Action<bool>? ScreenCovered { add => inner.ScreenCovered += value; remove => inner.ScreenCovered -= value; }
+        public void Update(float realSeconds) => inner.Update(realSeconds);
+    }
 }

@@ -11,7 +11,10 @@ public class SaveDataCtrlTests
         var game = new StateScene(store);
         game.FillAndSave();
 
-        Assert.Equal(SaveKeys.All, store.Writes.Take(12));
+        // Written out, not taken from the constants: these names are what stored games and exports hold.
+        Assert.Equal(["PlantData", "HouseData", "PlantNeedResourcesData", "MoneyData", "UnlockPlantLevel", "IsFirstAd",
+            "CurrSelectAdditionType", "CurrAdditionSumTime", "GameSumTime", "LanguageData", "ResourcesRecoveryTime", "GuideStep"],
+            store.Writes.Take(12));
         Assert.Equal(
             "{\"Apple1\":{\"PlantId\":\"Apple1\",\"FriutState\":[3,1,2],\"FriutGrowRate\":[0,0,0],\"TreeState\":null,\"NpcPosState\":[0,0,0],\"GarbagePosState\":[0,0,0],\"PlantState\":2,\"Plant1FriutType\":0,\"FillMoney\":0,\"NeedCareRate\":0}," +
             "\"Apple2\":{\"PlantId\":\"Apple2\",\"FriutState\":[3,3,3],\"FriutGrowRate\":[0,0,0],\"TreeState\":null,\"NpcPosState\":[0,0,0],\"GarbagePosState\":[0,0,0],\"PlantState\":1,\"Plant1FriutType\":0,\"FillMoney\":0,\"NeedCareRate\":0}}",

@@ -29,7 +29,7 @@ public class CoachingTests
 
         game.Drag(new Vector2(40, 0), 0.3f);
         Assert.Equal(CoachLesson.Move, coach.Done);
-        Assert.Equal((int)CoachLesson.Move, game.Store.GetInt(CoachingRecord.Key));
+        Assert.Equal((int)CoachLesson.Move, game.Store.GetInt("CoachingLessonsDone"));
         Assert.Equal((CoachLesson.Collect, CoachGuide.FloorArrow), (coach.Current, coach.Guide));
         Near(Floor(game.Find("CashRegister1/CashRegister")), coach.ArrowTarget);
 

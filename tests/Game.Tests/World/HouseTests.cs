@@ -143,13 +143,30 @@ public sealed class HouseTests
     }
 
     [Fact]
+    public void A_house_bought_in_play_puts_its_dependent_houses_on_sale_once_the_building_has_risen()
+    {
+        using var game = GameHarness.Start();
+        var house = ForSale(game, game.House(Cottage).HouseLockDataClassify.MoneyNeed, 10_000);
+        var dependents = game.Manager.HouseLockDataClassifyList.Where(r => r.UnlockCondition == "1").ToList();
+        Assert.NotEmpty(dependents);
+
+        BoundedLoop.While(() => house.HouseData.HouseState == (int)HouseState.WaitUnlock, house.FillMoney, what: "paying the house off");
+        Assert.All(dependents, r => Assert.Equal((int)HouseState.Lock, game.Save.HouseDataDic[r.PerfabName].HouseState));
+
+        // The keeper walks to the viewing spot, the building rises, and then the next houses are for sale.
+        bool onSale() => dependents.All(r => game.Save.HouseDataDic[r.PerfabName].HouseState == (int)HouseState.WaitUnlock);
+        Assert.True(game.StepUntil(onSale, 15), "the dependent houses never came up for sale");
+        Assert.Equal(0f, house.GameObject.Find("HomeObj")!.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_game_saved_between_the_last_payment_and_the_end_of_the_reveal_opens_the_dependent_houses_at_restore()
     {
         var store = new MemoryKeyValueStore();
         using (var first = GameHarness.Start(store))
         {
             var house = ForSale(first, first.House(Cottage).HouseLockDataClassify.MoneyNeed, 10_000);
-            while (house.HouseData.HouseState == (int)HouseState.WaitUnlock) house.FillMoney();
+            BoundedLoop.While(() => house.HouseData.HouseState == (int)HouseState.WaitUnlock, house.FillMoney, what: "paying the house off");
             first.Save.DoSaveData();
         }
         using var game = GameHarness.Start(store);

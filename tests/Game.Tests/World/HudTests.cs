@@ -24,6 +24,22 @@ public class HudTests
     public void The_boost_time_reads_minutes_and_seconds(int seconds, string text) => Assert.Equal(text, MainHud.BoostTimeText(seconds));
 
     [Fact]
+    public void The_level_badge_counts_the_levels_bought_stands_on_its_bar()
+    {
+        using var game = GameHarness.Start();
+        var hud = game.Manager.uI_MainUI;
+        var fill = (Greengrocer.Engine.UIImage)hud.GetChild("levelFill")!;
+        var goal = (Greengrocer.Engine.UITextField)hud.GetChild("levelGoal")!;
+        for (int bought = 0; bought < 3; bought++)
+        {
+            if (bought > 0) game.Save.PlantDataDic[game.StandId(0, bought)].PlantState = (int)PlantState.Unlock;
+            game.StepFrames(1);
+            Assert.Equal(bought / 3f, fill.FillAmount, 3);
+            Assert.Equal($"摊位 {bought}/3", goal.Text);
+        }
+    }
+
+    [Fact]
     public void The_calendar_advances_an_hour_every_three_seconds_and_follows_the_language_switch()
     {
         using var game = GameHarness.Start();

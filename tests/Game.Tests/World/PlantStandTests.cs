@@ -31,7 +31,7 @@ public class PlantStandTests
     private static void PayOff(GameHarness game, PlantCtrl stand)
     {
         game.Save.MoneyData.MoneyTotal = 100000;
-        while (stand.currMoneyNeed > 0) stand.FillMoney();
+        BoundedLoop.While(() => stand.currMoneyNeed > 0, stand.FillMoney, what: "paying the stand off");
         Assert.True(game.StepUntil(() => stand.GameObject.Find("treeData")!.ActiveSelf, 15), "the keeper never reached the stand");
     }
 
@@ -52,7 +52,7 @@ public class PlantStandTests
         var stand = ForSale(game, 1, 2, 55);
         game.Save.MoneyData.MoneyTotal = 1000;
         var seen = new List<int>();
-        while (stand.currMoneyNeed > 0) { stand.FillMoney(); seen.Add(stand.currMoneyNeed); }
+        BoundedLoop.While(() => stand.currMoneyNeed > 0, () => { stand.FillMoney(); seen.Add(stand.currMoneyNeed); }, what: "paying the stand off");
         Assert.Equal(new[] { 53, 51, 49, 48 }, seen.Take(4));
         Assert.Equal(Enumerable.Range(0, 48).Reverse(), seen.Skip(4));
         Assert.Equal(1000 - 55, game.Save.MoneyData.MoneyTotal);

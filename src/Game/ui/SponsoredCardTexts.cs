@@ -1,9 +1,9 @@
-namespace Greengrocer.Engine;
+namespace Greengrocer.Game;
 
 /// <summary>
-/// The lines of the simulated network's in-house "sponsored" advert, in Chinese and English. They live with
-/// the network (not the host that draws them) so the font's character set, built from the game and engine
-/// assemblies, holds their glyphs.
+/// The lines of the in-house "sponsored" advert the simulated network plays, in Chinese and English. The host
+/// draws the card; the words are the game's, so the font's character set (built from the game's texts) holds
+/// their glyphs.
 /// </summary>
 public static class SponsoredCardTexts
 {

@@ -1,10 +1,12 @@
-namespace Greengrocer.Engine;
+using Greengrocer.Engine;
+
+namespace Greengrocer.Game;
 
 /// <summary>The words on one of the kit's cards: a title, a short explanation and one or two buttons.</summary>
 public readonly record struct ComplianceCardText(string Title, string Body, string PrimaryButton, string? SecondaryButton);
 
-/// <summary>The kit's texts in Chinese and English; the host picks the language the HUD shows.</summary>
-public static class ComplianceTexts
+/// <summary>The words on the age check's cards in Chinese and English; the host draws them in the HUD's language.</summary>
+public static class ComplianceCardTexts
 {
     private static readonly ComplianceCardText AgeZh = new(
         "年龄确认",
