@@ -1,3 +1,4 @@
+using Greengrocer.Engine;
 using Greengrocer.Game.Autoplay;
 using Greengrocer.Game.Tests.Harness;
 
@@ -5,19 +6,23 @@ namespace Greengrocer.Game.Tests.Customers;
 
 public sealed class UnhelpedCustomerTests
 {
-    // A shop whose money covers no compensation, with customers lying dizzy on every place of Apple1, as a
-    // player might leave it; restored, it gets no advert because nobody asks for one.
-    private static GameHarness ShopWithDizzyCustomers(bool secondStandFree)
+    // A shop whose money, piles included, covers no compensation, with customers lying dizzy on every place
+    // of Apple1, as a player might leave it.
+    private static GameHarness ShopWithDizzyCustomers(bool secondStandFree, AdsMode ads = AdsMode.Sim)
     {
-        using var game = GameHarness.Start();
-        string first = game.StandId(0, 1);
-        game.Buy(first);
-        if (secondStandFree) game.Buy(game.StandId(0, 2));
-        var record = game.Stand(first).plantData;
-        for (int place = 0; place < 3; place++) record.NpcPosState[place] = (int)PosState.VertigoOccupy;
-        game.Save.MoneyData.MoneyTotal = 4;
-        game.Save.DoSaveData();
-        return game.Restart();
+        var store = new MemoryKeyValueStore();
+        using (var game = GameHarness.Start(store))
+        {
+            string first = game.StandId(0, 1);
+            game.Buy(first);
+            if (secondStandFree) game.Buy(game.StandId(0, 2));
+            var record = game.Stand(first).plantData;
+            for (int place = 0; place < 3; place++) record.NpcPosState[place] = (int)PosState.VertigoOccupy;
+            game.Save.MoneyData.MoneyTotal = 4;
+            game.Save.MoneyData.MoneyCash1 = 0;
+            game.Save.DoSaveData();
+        }
+        return GameHarness.Start(store, adsMode: ads);
     }
 
     [Theory]
@@ -53,6 +58,26 @@ public sealed class UnhelpedCustomerTests
         }, 3600));
         Assert.Equal(4, game.Save.MoneyData.MoneyTotal);
         Assert.True(game.Save.MoneyData.MoneyCash1 > pile);
+    }
+
+    [Fact]
+    public void Without_adverts_the_autoplayer_gets_such_a_shop_selling_again_within_an_hour()
+    {
+        using var game = ShopWithDizzyCustomers(secondStandFree: false, AdsMode.None);
+        var shop = ShopView.Of(game.Scene);
+        var bot = new AutoPlayer(game.Scene);
+        var stats = new RunStats(shop);
+        var checker = new InvariantChecker(shop);
+        int frame = 0;
+        Assert.True(game.StepUntil(() =>
+        {
+            bot.Fill(game.Input, frame++);
+            double t = frame * (double)GameHarness.FrameSeconds;
+            stats.Observe(t);
+            checker.Check(t, frame);
+            return stats.CustomersServed > 0;
+        }, 3600), $"nobody served; the bot's goal: {bot.Goal}");
+        Assert.Equal(0, game.Manager.uI_MainUI.CompensationPaid);
     }
 
     [Fact]
