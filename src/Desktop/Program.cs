@@ -7,7 +7,11 @@ namespace Greengrocer.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        StartupTiming.MainEntered();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Parses the arguments and runs the chosen mode; returns the exit code (2 for a command line it cannot read).</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -26,6 +30,11 @@ public static class Program
         if (options.ShowHelp)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine($"greengrocer {GameVersion.Text}");
             return 0;
         }
 

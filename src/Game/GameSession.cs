@@ -126,7 +126,7 @@ public sealed class GameSession
         var settings = services.Get<AdSettings>();
         if (settings == null)
         {
-            settings = new AdSettings { Mode = options.Ads, Seed = unchecked(options.Seed * 31 + 7) };
+            settings = new AdSettings { Mode = options.Ads, Seed = unchecked(options.Seed * 31 + 7), RewardName = ADManager.RewardName };
             services.With(settings);
         }
         if (services.Get<IAdNetwork>() == null) services.With<IAdNetwork>(new SimulatedAdNetwork(settings));
@@ -134,5 +134,5 @@ public sealed class GameSession
 
     // A random device identifier, when one is needed, is kept beside the store's file.
     private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store, Action<string>? log) =>
-        new(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null, report: log);
+        GameDeviceIdentity.For(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null, log);
 }

@@ -115,7 +115,7 @@ public static class AutoplayHooks
         // Mixed by hand: HashCode differs from process to process.
         long mixed = wallStartTicks ^ (seed * 0x1E3779B97F4A7C15L);
         var random = new Random((int)(mixed ^ (mixed >>> 32)));
-        return new DeviceIdentity(folder)
+        return new DeviceIdentity(folder, GameDeviceIdentity.Salt)
         {
             Guids = () =>
             {

@@ -18,7 +18,7 @@ public static class CommandLine
                                      with --headless or --replay FILE, as it stands at the end of that run
 
         Options:
-          --save FILE                the store file (default: $XDG_DATA_HOME/greengrocer/save.db)
+          --save FILE                the store file (default: greengrocer/save.db in the user's data folder)
           --reset                    erase the store before start: a new game
           --seed N                   seed of the game's random source
           --seconds N                game seconds of a headless run (default 60)
@@ -32,6 +32,7 @@ public static class CommandLine
           --report FILE              balance report of a headless run (.csv or .svg)
           --record FILE              write every frame's input to FILE
           --replay FILE              feed the input recorded in FILE
+          --version                  print the game's version
           --help                     show this text
         """;
 
@@ -83,6 +84,10 @@ public static class CommandLine
                 case "--help" or "-h":
                     NoValue();
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    NoValue();
+                    options.ShowVersion = true;
                     break;
                 case "--headless":
                     NoValue();

@@ -55,6 +55,8 @@ public sealed class GameOptions
     public bool DumpAfterRun { get; set; }
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; set; }
     /// <summary>How adverts behave: the simulated network, instant success, or no fill.</summary>
     public Greengrocer.Engine.AdsMode Ads { get; set; } = Greengrocer.Engine.AdsMode.Sim;
     /// <summary>The device kind the game runs as: a desktop (the default) or a simulated phone.</summary>

@@ -117,7 +117,7 @@ public static class SaveFileCommands
         if (!string.IsNullOrEmpty(fileUid))
         {
             string folder = Path.GetDirectoryName(Path.GetFullPath(storePath))!;
-            string device = new DeviceIdentity(folder, report: stderr.WriteLine).UniqueIdentifier;
+            string device = GameDeviceIdentity.For(folder, stderr.WriteLine).UniqueIdentifier;
             if (fileUid.StartsWith(device, StringComparison.Ordinal)) return "";
         }
         entries.RemoveAll(e => GateKeys.Contains(e.Key));

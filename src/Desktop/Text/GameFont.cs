@@ -15,9 +15,13 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Pixel size the glyphs are rasterised at; drawing scales from it.</summary>
     public const int BaseSize = 56;
 
-    /// <summary>Where CJK fonts with Latin letters live on Debian-like systems, best first.</summary>
+    /// <summary>
+    /// Where CJK fonts with Latin letters live, best first: the one a packaged build carries beside the
+    /// executable, then those of Debian-like systems.
+    /// </summary>
     public static readonly string[] Candidates =
     {
+        Path.Combine(AppContext.BaseDirectory, "fonts", "wqy-microhei.ttc"),
         "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
         "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
         "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Greengrocer.Engine;
+using Greengrocer.Game;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Ui;
@@ -55,13 +57,42 @@ public static class FloorArrowPainter
     }
 
     /// <summary>A ring lying on the floor, drawn as a band of projected segments.</summary>
-    public static void Ring(in WorldProjection view, Vector3 centre, float radius, float width, Color color)
+    public static void Ring(in WorldProjection view, Vector3 centre, float radius, float width, Color color) =>
+        Arc(view, centre, radius, width, 1f, color);
+
+    /// <summary>
+    /// While the keeper's dwell dial is up on a price ring, draws it on that ring and returns the panel
+    /// object of the dial over his head, which is then left out; null otherwise.
+    /// </summary>
+    public static GameObject? DrawDwellOnRing(in WorldProjection view, CharacterCtrl? keeper)
     {
-        const int segments = 28;
+        if (keeper?.UIPanelObj is not { ActiveInHierarchy: true } dial || keeper.PayingRing is not { } ring) return null;
+        // The floor rings' painted band: 0.48–0.6 m on a stand's plot, half as wide again on a house's.
+        float radius = ring.Tag == CharacterCtrl.HouseCostTag ? 0.81f : 0.54f;
+        Dial(view, ring.Position, radius, keeper.DwellFill);
+        return dial;
+    }
+
+    /// <summary>
+    /// The keeper's dwell dial laid on the price ring he stands on: a dark track round the ring, filling
+    /// clockwise (as seen from above) from the side facing the camera.
+    /// </summary>
+    public static void Dial(in WorldProjection view, Vector3 ringCentre, float radius, float fill)
+    {
+        var c = new Vector3(ringCentre.X, FloorY, ringCentre.Z);
+        Arc(view, c, radius, 0.09f, 1f, new Color(0, 0, 0, 110));
+        if (fill > 0) Arc(view, c, radius, 0.09f, MathF.Min(1f, fill), new Color(255, 143, 0, 255));
+    }
+
+    // A band along the first fraction of a floor circle, starting nearest the camera (−Z).
+    private static void Arc(in WorldProjection view, Vector3 centre, float radius, float width, float fraction, Color color)
+    {
+        const int fullSegments = 28;
+        int segments = Math.Max(1, (int)MathF.Ceiling(fullSegments * fraction));
         Vector2 prevIn = default, prevOut = default;
         for (int i = 0; i <= segments; i++)
         {
-            float a = i * MathF.Tau / segments;
+            float a = -MathF.PI / 2 - i * MathF.Tau * fraction / segments;
             var offset = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             bool ok = view.Project(centre + offset * (radius - width), out var pin) & view.Project(centre + offset * (radius + width), out var pout);
             if (!ok) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Greengrocer.Desktop.Rendering;
 using Greengrocer.Desktop.Text;
 using Greengrocer.Engine;
+using Greengrocer.Game;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Ui;
@@ -20,6 +21,7 @@ public sealed class UiRenderer : IDisposable
     private readonly List<TextLine> lines = new();
     private readonly List<WidgetEntry> panels = new();
     private readonly WorldWidgetLayout layout = new();
+    private readonly StandSigns signs = new();
     // The price labels drawn this frame: widgets other than the keeper's own step aside for them.
     private readonly ScreenRect[] labelRects = new ScreenRect[64];
     private int labelCount;
@@ -27,6 +29,8 @@ public sealed class UiRenderer : IDisposable
     private readonly Dictionary<UIPanel, (long Since, long LastSeen)> shown = new();
     private long frame;
     private GameObject? keeper;
+    // The keeper's dwell dial while it is drawn on the price ring he stands on instead of over his head.
+    private GameObject? dialOnRing;
     private float time, widgetScale = 1f, minTextPixels;
     private int screenWidth, screenHeight;
 
@@ -36,12 +40,20 @@ public sealed class UiRenderer : IDisposable
         public Vector2 Anchor;
         public long Since;
         public bool KeepersOwn, Bubble, Yielded;
+        /// <summary>The size a stand's sign is drawn at (1 for every other widget).</summary>
+        public float Size;
+        /// <summary>The footprint number of the stand whose sign this is, or −1.</summary>
+        public int Owner;
         public ScreenRect Rect;
     }
 
-    // The keeper's own widgets are placed first, then the newest; the last placed is drawn first (underneath).
+    // The keeper's own widgets are placed first, then the stands' signs stand by stand (so each one's spot
+    // does not depend on who talks nearby), then the newest; the last placed is drawn first (underneath).
     private static readonly Comparison<WidgetEntry> PlacementOrder = (a, b) =>
-        a.KeepersOwn != b.KeepersOwn ? (a.KeepersOwn ? -1 : 1) : b.Since.CompareTo(a.Since);
+        a.KeepersOwn != b.KeepersOwn ? (a.KeepersOwn ? -1 : 1)
+        : (a.Owner >= 0) != (b.Owner >= 0) ? (a.Owner >= 0 ? -1 : 1)
+        : a.Owner >= 0 && a.Owner != b.Owner ? a.Owner.CompareTo(b.Owner)
+        : b.Since.CompareTo(a.Since);
 
     /// <summary>World text is at least this many pixels high on a 540 × 960 screen, and grows with the window.</summary>
     public const float MinWorldTextPixels = 17f;
@@ -84,6 +96,9 @@ public sealed class UiRenderer : IDisposable
         widgetScale = MathF.Min(width / 540f, height / 960f);
         frame++;
         BeginWidgetLayout(scene, root);
+        var view = new WorldProjection(world.Camera, width, height);
+        dialOnRing = FloorArrowPainter.DrawDwellOnRing(view, CharacterCtrl.Instance);
+        AlertMarkPainter.Draw(view, CharacterCtrl.Instance, widgetScale, time);
         DrawLabels();
         minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);
@@ -132,6 +147,7 @@ public sealed class UiRenderer : IDisposable
                 KeeperArea = new Rectangle(body.X, body.Y, body.Width, body.Height);
             }
         }
+        signs.Begin(scene, world.Camera, screenWidth, screenHeight, layout);
     }
 
     // Shown HUD elements that cover part of the screen; a full-screen holder is looked into instead.
@@ -158,7 +174,7 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
-            if (!p.GameObject.ActiveInHierarchy || p.UI == null) continue;
+            if (!p.GameObject.ActiveInHierarchy || p.UI == null || p.GameObject == dialOnRing) continue;
             if (!cam.Project(p.GameObject.Position, screenWidth, screenHeight, out var screen, out _)) continue;
             // Only what stands on screen gets a widget; clamping keeps the rest of it in view.
             if (screen.X < 0 || screen.Y < 0 || screen.X > screenWidth || screen.Y > screenHeight) continue;
@@ -172,6 +188,7 @@ public sealed class UiRenderer : IDisposable
                 Anchor = screen,
                 Since = seen.Since,
                 KeepersOwn = keeper != null && p.GameObject.Parent == keeper,
+                Owner = signs.OwnerOf(p),
                 Bubble = item is "NpcChatterCom" or "plantNeed",
             });
         }
@@ -188,7 +205,9 @@ public sealed class UiRenderer : IDisposable
             var wanted = e.Bubble
                 ? new ScreenRect(e.Anchor.X - w / 2, e.Anchor.Y - h, w, h)
                 : new ScreenRect(e.Anchor.X - w / 2, e.Anchor.Y - h / 2, w, h);
-            e.Rect = layout.Place(wanted, e.Bubble, out e.Yielded);
+            e.Size = 1f;
+            if (e.Owner >= 0) e.Rect = signs.Place(layout, e.Panel, wanted, e.Owner, out e.Size);
+            else e.Rect = layout.Place(wanted, e.Bubble, out e.Yielded);
             panels[i] = e;
             if (e.KeepersOwn && KeeperArea is { } area) KeeperArea = Union(area, e.Rect);
         }
@@ -197,7 +216,7 @@ public sealed class UiRenderer : IDisposable
         {
             var e = panels[i];
             var ui = e.Panel.UI!;
-            float k = ScaleOf(e.Panel.ComponentName);
+            float k = ScaleOf(e.Panel.ComponentName) * e.Size;
             if (k * ui.Width < 2) continue;
             var origin = new Vector2(e.Rect.X, e.Rect.Y);
             // The hosted component is the tree's top: draw it at its placed spot, ignoring its own x/y.

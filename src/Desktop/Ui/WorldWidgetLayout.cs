@@ -19,13 +19,19 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 /// Widgets are placed in priority order (the keeper's own first, then the newest); one that finds no free
 /// spot keeps the nearest spot inside the screen and out of the HUD, and is marked as yielding so the host
 /// can fade it under the others.
+/// A stand's own sign is placed by <see cref="PlaceSign"/>: it stays over its own stand and never goes onto
+/// another stand's footprint, keeps last frame's spot while that spot is still clear, and when no clear spot
+/// is left it is drawn smaller on its stand.
 /// </summary>
 public sealed class WorldWidgetLayout
 {
-    private const int MaxHud = 32, MaxPlaced = 96;
+    private const int MaxHud = 32, MaxPlaced = 96, MaxFootprints = 64;
+    /// <summary>The size of a sign that found no clear spot, drawn on its own stand.</summary>
+    public const float SmallSignScale = 0.6f;
     private readonly ScreenRect[] hud = new ScreenRect[MaxHud];
     private readonly ScreenRect[] placed = new ScreenRect[MaxPlaced];
-    private int hudCount, placedCount;
+    private readonly ScreenRect[] footprints = new ScreenRect[MaxFootprints];
+    private int hudCount, placedCount, footprintCount;
     private ScreenRect screen;
     private ScreenRect? keeper;
 
@@ -40,7 +46,119 @@ public sealed class WorldWidgetLayout
         screen = new ScreenRect(margin, margin, MathF.Max(1, width - 2 * margin), MathF.Max(1, height - 2 * margin));
         hudCount = 0;
         placedCount = 0;
+        footprintCount = 0;
         keeper = null;
+    }
+
+    /// <summary>
+    /// Where a stand stands on screen this frame (the bounds of its plant or its price sign); returns the
+    /// number that names the stand to <see cref="PlaceSign"/>, or −1 when the frame holds too many.
+    /// </summary>
+    public int AddFootprint(ScreenRect r)
+    {
+        if (footprintCount >= MaxFootprints) return -1;
+        footprints[footprintCount] = r;
+        return footprintCount++;
+    }
+
+    public int FootprintCount => footprintCount;
+
+    public ScreenRect Footprint(int owner) => footprints[owner];
+
+    /// <summary>The sizes a sign tries, largest first, before it is drawn small on its stand.</summary>
+    private static readonly float[] SignScales = [1f, 0.8f];
+
+    // Offsets tried for a sign in units of its own size, nearest first: up or down a little, then aside.
+    private static readonly Vector2[] SignOffsets = BuildSignOffsets();
+
+    private static Vector2[] BuildSignOffsets()
+    {
+        var list = new List<Vector2>();
+        float[] xs = [0, -0.3f, 0.3f, -0.6f, 0.6f, -0.9f, 0.9f];
+        for (int y = -2; y <= 10; y++)
+            foreach (float x in xs) list.Add(new Vector2(x, y * 0.125f));
+        list.Sort(static (a, b) => (a.X * a.X + a.Y * a.Y).CompareTo(b.X * b.X + b.Y * b.Y));
+        return list.ToArray();
+    }
+
+    /// <summary>Where a sign went last frame, relative to the spot it wanted, and at what size.</summary>
+    public record struct SignSpot(Vector2 Offset, float Scale);
+
+    /// <summary>
+    /// Places a sign of the stand <paramref name="owner"/> that would like to be at <paramref name="wanted"/>
+    /// (its foot on the middle of the bottom edge). A spot is clear when it is inside the screen, off the HUD,
+    /// the keeper, the widgets placed before it and every other stand's footprint, and still over its own
+    /// stand (its middle above the stand's width, its foot no lower than the stand). <paramref name="last"/>
+    /// carries the spot from one frame to the next: last frame's spot is kept while it is clear, so a sign
+    /// does not hop between equal spots; the spot it wants wins over it once that is clear again. A sign may
+    /// shrink a little to find a clear spot; with none it is drawn at <see cref="SmallSignScale"/> on the
+    /// stand (where it may overlap whatever is there). Returns the spot; <paramref name="scale"/> is its size.
+    /// </summary>
+    public ScreenRect PlaceSign(ScreenRect wanted, int owner, ref SignSpot? last, out float scale)
+    {
+        scale = 1f;
+        if (owner < 0 || owner >= footprintCount) { last = null; return Place(wanted, isBubble: true, out _); }
+        var home = footprints[owner];
+        // Only what lies near enough to matter is tested against each spot tried.
+        var reach = new ScreenRect(wanted.X - wanted.Width, wanted.Y - wanted.Height * 0.5f, wanted.Width * 3, wanted.Height * 2.5f);
+        Span<ScreenRect> near = stackalloc ScreenRect[MaxHud + MaxPlaced + MaxFootprints + 1];
+        int count = 0;
+        for (int i = 0; i < hudCount; i++) if (hud[i].Overlaps(reach)) near[count++] = hud[i];
+        for (int i = 0; i < placedCount; i++) if (placed[i].Overlaps(reach)) near[count++] = placed[i];
+        for (int i = 0; i < footprintCount; i++) if (i != owner && footprints[i].Overlaps(reach)) near[count++] = footprints[i];
+        if (keeper is { } k && k.Overlaps(reach)) near[count++] = k;
+        ReadOnlySpan<ScreenRect> blockers = near[..count];
+
+        if (SignFits(wanted, home, blockers)) return Settle(wanted, wanted, 1f, ref last, out scale);
+        if (last is { } kept)
+        {
+            var sized = Sized(wanted, kept.Scale);
+            var c = sized.At(sized.X + kept.Offset.X, sized.Y + kept.Offset.Y);
+            if (SignFits(c, home, blockers)) return Settle(c, sized, kept.Scale, ref last, out scale);
+        }
+        foreach (float size in SignScales)
+        {
+            var sized = Sized(wanted, size);
+            for (int i = 0; i < SignOffsets.Length; i++)
+            {
+                var o = SignOffsets[i];
+                var c = sized.At(sized.X + o.X * sized.Width, sized.Y + o.Y * sized.Height);
+                if (SignFits(c, home, blockers)) return Settle(c, sized, size, ref last, out scale);
+            }
+        }
+        scale = SmallSignScale;
+        last = null;
+        float w = wanted.Width * SmallSignScale, h = wanted.Height * SmallSignScale;
+        // On the stand: over the middle of its footprint, the foot of the sign at the footprint's middle.
+        var onStand = Inside(new ScreenRect(home.X + home.Width / 2 - w / 2, home.Y + home.Height / 2 - h, w, h));
+        Keep(onStand);
+        return onStand;
+    }
+
+    // The rectangle scaled about the middle of its bottom edge, where a sign's foot is.
+    private static ScreenRect Sized(ScreenRect r, float scale)
+    {
+        if (scale == 1f) return r;
+        float w = r.Width * scale, h = r.Height * scale;
+        return new ScreenRect(r.X + (r.Width - w) / 2, r.Bottom - h, w, h);
+    }
+
+    private ScreenRect Settle(ScreenRect spot, ScreenRect wanted, float size, ref SignSpot? last, out float scale)
+    {
+        last = new SignSpot(new Vector2(spot.X - wanted.X, spot.Y - wanted.Y), size);
+        scale = size;
+        Keep(spot);
+        return spot;
+    }
+
+    // Over its own stand, inside the screen, and clear of the HUD, the keeper, the widgets placed before it and
+    // the other stands (all of them in blockers).
+    private bool SignFits(ScreenRect c, ScreenRect home, ReadOnlySpan<ScreenRect> blockers)
+    {
+        float middle = c.X + c.Width / 2;
+        if (middle < home.X || middle > home.Right || c.Bottom > home.Bottom || !Contains(screen, c)) return false;
+        for (int i = 0; i < blockers.Length; i++) if (c.Overlaps(blockers[i])) return false;
+        return true;
     }
 
     public void AddHud(ScreenRect r)

@@ -1,5 +1,6 @@
 using Greengrocer.Desktop.Cli;
 using Greengrocer.Desktop.Input;
+using Greengrocer.Engine;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Window;
@@ -9,6 +10,8 @@ public class PlayWindowMode : WindowMode
 {
     private readonly PointerInput pointer = new();
     private int keyShots;
+    private bool keyShotTaken;
+    private string? keyShotWritten;
 
     public PlayWindowMode(GameOptions options, Action<string> log) : base(options, log)
     {
@@ -42,10 +45,34 @@ public class PlayWindowMode : WindowMode
 
     public override bool FrameDrawn(WindowGame game, long frame)
     {
-        // raylib itself answers F12 at the end of the frame (screenshotNNN.png in the working folder);
-        // say where the picture went.
+        // F12 keeps a picture of the frame in the pictures folder and says where it went.
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            Log($"Greengrocer: screenshot written to {ScreenCapture.KeyShotPath(keyShots++)}");
+        {
+            keyShotTaken = true;
+            string path = ScreenCapture.NewKeyShotPath(UserFolders.Current.PicturesFolder, DateTime.Now);
+            keyShotWritten = ScreenCapture.Write(path, Log) ? path : null;
+        }
         return false;
+    }
+
+    // raylib answers F12 too, with screenshotNNN.png in the working folder as the frame ends: that copy goes
+    // when the game's own was written, and is the one named when it was not.
+    public override void FrameShown(WindowGame game, long frame, in FrameTimes times)
+    {
+        if (!keyShotTaken) return;
+        keyShotTaken = false;
+        string raylibCopy = ScreenCapture.KeyShotPath(keyShots++);
+        if (keyShotWritten == null)
+        {
+            if (File.Exists(raylibCopy)) Log($"Greengrocer: screenshot written to {raylibCopy}");
+            return;
+        }
+        if (Path.GetFullPath(raylibCopy) != Path.GetFullPath(keyShotWritten))
+        {
+            try { File.Delete(raylibCopy); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        Log($"Greengrocer: screenshot written to {keyShotWritten}");
+        keyShotWritten = null;
     }
 }

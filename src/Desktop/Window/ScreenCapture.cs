@@ -29,4 +29,16 @@ public static class ScreenCapture
 
     /// <summary>Where raylib's own F12 capture writes its <paramref name="index"/>-th picture of this run.</summary>
     public static string KeyShotPath(int index) => Path.Combine(Environment.CurrentDirectory, $"screenshot{index:000}.png");
+
+    /// <summary>
+    /// A file name for a screenshot taken during play, in <paramref name="folder"/>, named after the moment it
+    /// was taken and never one that is there already, so earlier pictures are kept.
+    /// </summary>
+    public static string NewKeyShotPath(string folder, DateTime now)
+    {
+        string stem = $"greengrocer-{now:yyyyMMdd-HHmmss}";
+        string path = Path.Combine(folder, stem + ".png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.png");
+        return path;
+    }
 }

@@ -41,15 +41,19 @@ public static class WindowHost
         using var quit = new QuitSignals();
         // A store another game owns is refused before any window opens.
         var store = StoreFiles.OpenForWindow(options, Console.Error);
+        StartupTiming.Mark("store");
         bool paced = options.Mode == RunMode.Window;
         if (!OpenWindow(options, paced, log))
         {
             StoreFiles.Close(store);
             return 1;
         }
+        StartupTiming.Mark("window");
 
         var audio = RaylibAudio.Open(log);
+        StartupTiming.Mark("audio");
         var font = GameFont.Load(log);
+        StartupTiming.Mark("font");
         WindowMode? mode = null;
         WindowGame? game = null;
         try
@@ -71,7 +75,9 @@ public static class WindowHost
                 Ads = options.Ads,
                 Services = WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)), store),
             });
+            StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log);
+            StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, log, quit);
             return mode.Finish(game);
@@ -118,6 +124,7 @@ public static class WindowHost
         var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
             Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
+        bool exitAfterFirstFrame = StartupTiming.ExitAfterFirstFrame;
         for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             clock.Restart();
@@ -143,6 +150,11 @@ public static class WindowHost
             double totalMs = clock.Elapsed.TotalMilliseconds;
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
+            if (frame == 0 && exitAfterFirstFrame)
+            {
+                StartupTiming.ReportFirstFrame(Console.Out);
+                break;
+            }
             if (done) break;
         }
     }

@@ -31,6 +31,8 @@ public sealed class AdSettings
     public float SkipAfterSeconds { get; init; } = 5f;
     /// <summary>Seconds initialisation takes.</summary>
     public float InitSeconds { get; init; } = 0.3f;
+    /// <summary>The name of the reward the slot grants, as the service reports it with a verified reward.</summary>
+    public string RewardName { get; init; } = "";
     /// <summary>Seed of the network's own random source, kept apart from the game's.</summary>
     public int Seed { get; init; } = 1;
 

@@ -50,7 +50,7 @@ public sealed class SimulatedRewardVideo : IRewardVideoAd, IAdvertScreen
         if (Elapsed < Length) return;
         IsCompleted = true;
         listener?.OnVideoComplete();
-        listener?.OnRewardVerify(true, 1, "boost", 0, 1f);
+        listener?.OnRewardVerify(true, 1, network.Settings.RewardName, 0, 1f);
         listener?.OnRewardArrived(true, 0, null);
     }
 

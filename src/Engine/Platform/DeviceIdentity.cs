@@ -5,14 +5,12 @@ namespace Greengrocer.Engine;
 
 /// <summary>
 /// The device's unique identifier: 32 lower-case hexadecimal characters, the same at every start on one
-/// machine. On Linux it is derived from the machine id, keyed with the game's own salt so the raw machine id
+/// machine. On Linux it is derived from the machine id, keyed with the game's salt so the raw machine id
 /// never leaves this class; without a usable machine id a random identifier is made once and kept in a
 /// file of the store's folder. Without a folder the random identifier lasts for this run only.
 /// </summary>
 public sealed class DeviceIdentity
 {
-    /// <summary>The game's salt for the machine id (a setting; changing it changes every device's identifier).</summary>
-    public const string DefaultSalt = "greengrocer-device-identity-1";
     public const string FallbackFileName = "device-id";
     public static readonly IReadOnlyList<string> LinuxMachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
     private const int IdentifierBytes = 16;
@@ -26,9 +24,10 @@ public sealed class DeviceIdentity
     private string? identifier;
 
     /// <param name="fallbackFolder">Where the random identifier is kept when there is no machine id (the store's folder).</param>
+    /// <param name="salt">The game's key for the machine id: each game gets identifiers of its own.</param>
     /// <param name="machineIdFiles">The machine id files to try in order; by default the Linux ones, none elsewhere.</param>
     /// <param name="report">Told, in one line, when the kept identifier's file is something that cannot be read as one.</param>
-    public DeviceIdentity(string? fallbackFolder, string salt = DefaultSalt, IReadOnlyList<string>? machineIdFiles = null, Action<string>? report = null)
+    public DeviceIdentity(string? fallbackFolder, string salt, IReadOnlyList<string>? machineIdFiles = null, Action<string>? report = null)
     {
         this.fallbackFolder = fallbackFolder;
         this.report = report ?? (_ => { });

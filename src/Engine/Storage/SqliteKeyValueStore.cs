@@ -187,7 +187,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         List<KeyValuePair<string, object>> entries;
         if (HasSideFile(path, "-journal") || HasSideFile(path, "-wal"))
         {
-            entries = ReadFromCopy(path);
+            entries = ReadWithSideFile(path);
         }
         else
         {
@@ -210,6 +210,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         // Ordinal order of the keys as .NET strings (SQLite's own order is that of their UTF-8 bytes).
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
+    }
+
+    // A journal beside the file is either a save in progress in the game that owns the store, which SQLite's
+    // own locks let a reader wait out, or one left by a save cut short, which has to be applied first. Only
+    // the second needs the copy, and a save may end (and its journal go) while the copy is taken: try again.
+    private static List<KeyValuePair<string, object>> ReadWithSideFile(string path)
+    {
+        if (!HasSideFile(path, "-wal"))
+        {
+            string full = System.IO.Path.GetFullPath(path);
+            try
+            {
+                using var connection = ReadOnlyConnection("file:" + Uri.EscapeDataString(full).Replace("%2F", "/"));
+                return ReadRows(connection);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is 8 or 10 or 14) // READONLY (a journal to roll back), IOERR, CANTOPEN
+            {
+            }
+        }
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return ReadFromCopy(path); }
+            catch (FileNotFoundException) when (attempt < 5) { }
+        }
     }
 
     // A journal left by a save cut short, or a log of the older format, has to be applied before the keys
@@ -388,13 +412,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ownLock?.Dispose();
     }
 
-    /// <summary>The default save file: $XDG_DATA_HOME/greengrocer/save.db, else ~/.local/share/greengrocer/save.db.</summary>
-    public static string DefaultPath()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(root, "greengrocer", "save.db");
-    }
+    /// <summary>The default save file, in the platform's data folder (see <see cref="UserFolders"/>).</summary>
+    public static string DefaultPath() => UserFolders.Current.StorePath;
 }

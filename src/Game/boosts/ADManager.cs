@@ -19,6 +19,9 @@ public sealed class ADManager : Component
     /// <summary>Seconds a request waits for a video before it fails.</summary>
     public const int WaitSeconds = 5;
 
+    /// <summary>The reward the advert slot grants: a boost.</summary>
+    public const string RewardName = "boost";
+
     private IRewardAdLoader? adNative;
     public IRewardVideoAd? rewardAd;
     public Action? adSucessCallBack;

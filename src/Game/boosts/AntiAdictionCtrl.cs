@@ -65,7 +65,7 @@ public sealed partial class AntiAdictionCtrl : Component
     /// <summary>The device's identifier followed by a new GUID in its 36-character lower-case form.</summary>
     private string NewPlayerUid()
     {
-        var device = Scene.Services.Get<DeviceIdentity>() ?? new DeviceIdentity(null);
+        var device = Scene.Services.Get<DeviceIdentity>() ?? GameDeviceIdentity.For(null);
         return device.UniqueIdentifier + device.NewGuid().ToString("D");
     }
 

@@ -39,6 +39,7 @@ public sealed partial class NpcCtr
         lyingSince = Scene.Clock.Time;
         PlayRoleAnimation(RoleState.Vertigo);
         VertigoEffectObj?.SetActive(true);
+        CharacterCtrl.Instance?.Lying.Fell(this);
         if (garbage != null) Scene.Audio.PlayEffect("slip");
     }
 

@@ -20,8 +20,10 @@ public enum CoachLesson
     CareForStand = 16,
     /// <summary>Throw a stack nobody needs into the dustbin.</summary>
     EmptyStack = 32,
+    /// <summary>Pick up the first litter lying in the shop and bin it, before a customer slips on it.</summary>
+    ClearLitter = 64,
 
     /// <summary>The three opening lessons; after them the quieter guide takes over.</summary>
     Basics = Move | Collect | BuyStand,
-    All = Move | Collect | BuyStand | ServeTill | CareForStand | EmptyStack,
+    All = Move | Collect | BuyStand | ServeTill | CareForStand | EmptyStack | ClearLitter,
 }

@@ -27,9 +27,10 @@ public sealed class FirstStartCoach : Component
     public const float UnattendedSeconds = 4f;
     public const int MaxPointers = 3;
 
+    // Litter comes first once it lies: a customer may slip on it any moment.
     private static readonly CoachLesson[] Order =
     [
-        CoachLesson.Move, CoachLesson.Collect, CoachLesson.BuyStand,
+        CoachLesson.Move, CoachLesson.ClearLitter, CoachLesson.Collect, CoachLesson.BuyStand,
         CoachLesson.ServeTill, CoachLesson.CareForStand, CoachLesson.EmptyStack,
     ];
 
@@ -85,7 +86,7 @@ public sealed class FirstStartCoach : Component
         var done = CoachLesson.Move;
         if (save.GuideStep > 0 || save.MoneyData.MoneyTotal > 0 || shop.BoughtStands() > 0) done |= CoachLesson.Collect;
         if (shop.BoughtStands() > 0) done |= CoachLesson.BuyStand;
-        if (shop.BoughtStands() > 3) done |= CoachLesson.ServeTill | CoachLesson.CareForStand | CoachLesson.EmptyStack;
+        if (shop.BoughtStands() > 3) done |= CoachLesson.ServeTill | CoachLesson.CareForStand | CoachLesson.EmptyStack | CoachLesson.ClearLitter;
         return done;
     }
 
@@ -113,7 +114,9 @@ public sealed class FirstStartCoach : Component
         int held = keeper.HoldList.Count;
         if (held < lastHeld)
         {
-            if (IsSupply(lastHeldKind) && shop.StandsNeeding(lastHeldKind) < lastNeeding) learnt |= CoachLesson.CareForStand;
+            // Litter carried off the floor and binned: the litter lesson, and what binning is for.
+            if (lastHeldKind == ResourcesType.GarbageType && held == 0) learnt |= CoachLesson.ClearLitter | CoachLesson.EmptyStack;
+            else if (IsSupply(lastHeldKind) && shop.StandsNeeding(lastHeldKind) < lastNeeding) learnt |= CoachLesson.CareForStand;
             else if (held == 0 && Current == CoachLesson.EmptyStack) learnt |= CoachLesson.EmptyStack;
         }
         MarkDone(learnt);
@@ -194,6 +197,8 @@ public sealed class FirstStartCoach : Component
                 return CareTarget();
             case CoachLesson.EmptyStack:
                 return CarriesWhatNobodyNeeds() && shop.Dustbin != null ? Floor(shop.Dustbin) : null;
+            case CoachLesson.ClearLitter:
+                return LitterTarget();
         }
         return null;
     }
@@ -239,6 +244,34 @@ public sealed class FirstStartCoach : Component
             if (data.CurrentResourcesCount > 0 && shop.StandsNeeding(station.ResourcesType) > 0) return Floor(station.GameObject);
         }
         return null;
+    }
+
+    // While carrying litter, the dustbin; with empty hands, the litter nearest the keeper. Hands full of
+    // supplies cannot take litter, so the lesson waits until they are free.
+    private Vector3? LitterTarget()
+    {
+        var keeper = shop.Keeper;
+        if (keeper.HoldList.Count > 0)
+            return keeper.HoldDatasType == ResourcesType.GarbageType && shop.Dustbin != null ? Floor(shop.Dustbin) : null;
+        Vector3? nearest = null;
+        float best = float.MaxValue;
+        var from = keeper.GameObject.Position;
+        foreach (var stand in shop.Stands)
+        {
+            var flags = stand.plantData?.GarbagePosState;
+            if (flags == null || !stand.GameObject.ActiveInHierarchy) continue;
+            for (int i = 0; i < flags.Length; i++)
+            {
+                // Litter is dropped where its customer stood, at the stand's standing place.
+                if (flags[i] != 1 || stand.GameObject.Find("npcPosPlant") is not { } places || i >= places.ChildCount) continue;
+                var place = places.GetChild(i);
+                float d = Vector3.DistanceSquared(place.Position, from);
+                if (d >= best) continue;
+                best = d;
+                nearest = Floor(place);
+            }
+        }
+        return nearest;
     }
 
     private bool CarriesWhatNobodyNeeds()

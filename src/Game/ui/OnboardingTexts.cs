@@ -20,6 +20,8 @@ public static class OnboardingTexts
         CoachLesson.CareForStand when carrying => english ? "Bring it to the stand" : "把它送到摊位",
         CoachLesson.CareForStand => english ? "Fetch what the stand needs" : "去取摊位需要的物资",
         CoachLesson.EmptyStack => english ? "Throw it into the dustbin" : "把它扔进垃圾桶",
+        CoachLesson.ClearLitter when carrying => english ? "Throw it into the dustbin" : "把它扔进垃圾桶",
+        CoachLesson.ClearLitter => english ? "Pick up the litter before someone slips" : "捡起垃圾，免得顾客踩到滑倒",
         _ => "",
     };
 

@@ -119,4 +119,16 @@ public class CommandLineTests
         Assert.Equal(0, Program.Run(["--help"], stdout, new StringWriter()));
         Assert.Contains("--import-save JSON_FILE", stdout.ToString());
     }
+
+    [Fact]
+    public void Version_prints_the_version_the_project_file_sets()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, Program.Run(["--version"], stdout, new StringWriter()));
+        string project = File.ReadAllText(Path.Combine(RunScriptTests.FindRepo(), "src", "Desktop", "Desktop.csproj"));
+        var version = System.Text.RegularExpressions.Regex.Match(project, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEqual("", version);
+        Assert.Equal($"greengrocer {version}", stdout.ToString().Trim());
+        Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--version=1"]));
+    }
 }

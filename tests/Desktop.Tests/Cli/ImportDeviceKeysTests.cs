@@ -63,6 +63,6 @@ public class ImportDeviceKeysTests
         var mine = Import(dir, save, $"{{\"AntiAddictionUIKit\": \"\", \"PlayerUid\": \"{own[AntiAdictionCtrl.PlayerUidKey]}\"}}");
         Assert.Equal($"Imported 2 keys from '{dir.File("import.json")}' into '{save}'.", mine.Out.TrimEnd());
         Assert.Equal("", GateKeys(save)[AntiAdictionCtrl.AdmissionKey]);
-        Assert.StartsWith(new DeviceIdentity(dir.Path).UniqueIdentifier, GateKeys(save)[AntiAdictionCtrl.PlayerUidKey]);
+        Assert.StartsWith(GameDeviceIdentity.For(dir.Path).UniqueIdentifier, GateKeys(save)[AntiAdictionCtrl.PlayerUidKey]);
     }
 }

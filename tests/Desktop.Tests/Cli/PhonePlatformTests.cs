@@ -53,7 +53,7 @@ public class PhonePlatformTests
         Assert.Equal(68, uid.Length);
         Assert.False(refused.TryGetProperty(AntiAdictionCtrl.AdmissionKey, out _));
         // The device part is this machine's identifier: from its machine id, or the one kept beside the store.
-        Assert.Equal(uid[..32], new DeviceIdentity(dir.Path).UniqueIdentifier);
+        Assert.Equal(uid[..32], GameDeviceIdentity.For(dir.Path).UniqueIdentifier);
 
         Assert.Equal(0, Run("--headless", "--seconds", "2", "--platform", "android", "--kit-answer", "adult", "--save", save).Code);
         var admitted = PrintSave(save);

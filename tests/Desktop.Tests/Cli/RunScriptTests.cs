@@ -25,7 +25,7 @@ public class RunScriptTests : IDisposable
         try { Directory.Delete(tree, true); } catch (IOException) { }
     }
 
-    private static string FindRepo()
+    internal static string FindRepo()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "scripts", "build-if-changed.sh"))) return dir.FullName;

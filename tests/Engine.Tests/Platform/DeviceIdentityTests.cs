@@ -5,6 +5,7 @@ namespace Greengrocer.Engine.Tests.Platform;
 public sealed class DeviceIdentityTests : IDisposable
 {
     private const string MachineId = "0123456789abcdef0123456789abcdef";
+    private const string Salt = "a game's salt";
     private readonly string folder = Directory.CreateTempSubdirectory("gg-device-").FullName;
 
     public void Dispose()
@@ -26,11 +27,11 @@ public sealed class DeviceIdentityTests : IDisposable
     {
         string machine = WriteFile("machine-id", MachineId + "\n");
         string store = Path.Combine(folder, "store");
-        string id = new DeviceIdentity(store, machineIdFiles: [machine]).UniqueIdentifier;
+        string id = new DeviceIdentity(store, Salt, machineIdFiles: [machine]).UniqueIdentifier;
 
         Assert.True(IsIdentifier(id));
         Assert.NotEqual(MachineId, id);
-        Assert.Equal(id, new DeviceIdentity(store, machineIdFiles: [machine]).UniqueIdentifier);
+        Assert.Equal(id, new DeviceIdentity(store, Salt, machineIdFiles: [machine]).UniqueIdentifier);
         Assert.NotEqual(id, new DeviceIdentity(store, salt: "another game", machineIdFiles: [machine]).UniqueIdentifier);
         Assert.False(Directory.Exists(store));
     }
@@ -43,8 +44,8 @@ public sealed class DeviceIdentityTests : IDisposable
     {
         string first = WriteFile("etc-machine-id", firstText);
         string second = WriteFile("dbus-machine-id", MachineId.ToUpperInvariant());
-        string id = new DeviceIdentity(folder, machineIdFiles: [first, Path.Combine(folder, "missing"), second]).UniqueIdentifier;
-        Assert.Equal(new DeviceIdentity(folder, machineIdFiles: [second]).UniqueIdentifier, id);
+        string id = new DeviceIdentity(folder, Salt, machineIdFiles: [first, Path.Combine(folder, "missing"), second]).UniqueIdentifier;
+        Assert.Equal(new DeviceIdentity(folder, Salt, machineIdFiles: [second]).UniqueIdentifier, id);
         Assert.False(File.Exists(Path.Combine(folder, DeviceIdentity.FallbackFileName)));
     }
 
@@ -52,26 +53,26 @@ public sealed class DeviceIdentityTests : IDisposable
     public void Without_a_machine_id_a_random_identifier_is_kept_in_the_store_folder()
     {
         string store = Path.Combine(folder, "store");
-        string id = new DeviceIdentity(store, machineIdFiles: []).UniqueIdentifier;
+        string id = new DeviceIdentity(store, Salt, machineIdFiles: []).UniqueIdentifier;
 
         Assert.True(IsIdentifier(id));
         Assert.Equal(id, File.ReadAllText(Path.Combine(store, DeviceIdentity.FallbackFileName)).Trim());
-        Assert.Equal(id, new DeviceIdentity(store, machineIdFiles: []).UniqueIdentifier);
-        Assert.NotEqual(id, new DeviceIdentity(Path.Combine(folder, "other"), machineIdFiles: []).UniqueIdentifier);
+        Assert.Equal(id, new DeviceIdentity(store, Salt, machineIdFiles: []).UniqueIdentifier);
+        Assert.NotEqual(id, new DeviceIdentity(Path.Combine(folder, "other"), Salt, machineIdFiles: []).UniqueIdentifier);
     }
 
     [Fact]
     public void A_damaged_kept_file_is_replaced_and_an_unwritable_folder_still_gives_an_identifier()
     {
         WriteFile(DeviceIdentity.FallbackFileName, "garbage");
-        string id = new DeviceIdentity(folder, machineIdFiles: []).UniqueIdentifier;
+        string id = new DeviceIdentity(folder, Salt, machineIdFiles: []).UniqueIdentifier;
         Assert.True(IsIdentifier(id));
-        Assert.Equal(id, new DeviceIdentity(folder, machineIdFiles: []).UniqueIdentifier);
+        Assert.Equal(id, new DeviceIdentity(folder, Salt, machineIdFiles: []).UniqueIdentifier);
 
         // A file where the folder should be: nothing can be kept, but the game still gets an identifier.
         string blocked = WriteFile("blocked", "x");
-        Assert.True(IsIdentifier(new DeviceIdentity(blocked, machineIdFiles: []).UniqueIdentifier));
-        Assert.True(IsIdentifier(new DeviceIdentity(null, machineIdFiles: []).UniqueIdentifier));
+        Assert.True(IsIdentifier(new DeviceIdentity(blocked, Salt, machineIdFiles: []).UniqueIdentifier));
+        Assert.True(IsIdentifier(new DeviceIdentity(null, Salt, machineIdFiles: []).UniqueIdentifier));
     }
 
     // A pipe would wait for a writer and a huge file would fill the memory: neither is read, both stay as they are.
@@ -90,7 +91,7 @@ public sealed class DeviceIdentityTests : IDisposable
             File.Move(path, Path.Combine(kept, DeviceIdentity.FallbackFileName));
             var lines = new List<string>();
 
-            string id = await Task.Run(() => new DeviceIdentity(kept, machineIdFiles: [Path.Combine(kept, DeviceIdentity.FallbackFileName)], report: lines.Add).UniqueIdentifier)
+            string id = await Task.Run(() => new DeviceIdentity(kept, Salt, machineIdFiles: [Path.Combine(kept, DeviceIdentity.FallbackFileName)], report: lines.Add).UniqueIdentifier)
                 .WaitAsync(TimeSpan.FromSeconds(20));
 
             Assert.True(IsIdentifier(id));
@@ -103,8 +104,8 @@ public sealed class DeviceIdentityTests : IDisposable
     [Fact]
     public void On_this_machine_the_identifier_is_stable_across_starts()
     {
-        string a = new DeviceIdentity(folder).UniqueIdentifier;
-        string b = new DeviceIdentity(folder).UniqueIdentifier;
+        string a = new DeviceIdentity(folder, Salt).UniqueIdentifier;
+        string b = new DeviceIdentity(folder, Salt).UniqueIdentifier;
         Assert.True(IsIdentifier(a));
         Assert.Equal(a, b);
         foreach (var path in DeviceIdentity.LinuxMachineIdFiles)

@@ -18,7 +18,7 @@ public sealed class InputRecordingTests
         Reset = true,
         Log = _ => { },
         Platform = PlatformKind.Android,
-        Services = new SceneServices().With(new DeviceIdentity(null) { Guids = () => new Guid(7, 0, 0, new byte[8]) }),
+        Services = new SceneServices().With(new DeviceIdentity(null, GameDeviceIdentity.Salt) { Guids = () => new Guid(7, 0, 0, new byte[8]) }),
     });
 
     // Steps a run of fixed frames with its wall clock moving with game time, the input coming from a source.

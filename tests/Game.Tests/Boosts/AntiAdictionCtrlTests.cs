@@ -28,7 +28,7 @@ public sealed class AntiAdictionCtrlTests : IDisposable
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0).Ticks),
             Log = _ => { },
             // No machine id: the identifier is the random one kept in this test's own folder.
-            Services = new SceneServices().With(kit).With(new DeviceIdentity(folder, machineIdFiles: [])),
+            Services = new SceneServices().With(kit).With(new DeviceIdentity(folder, GameDeviceIdentity.Salt, machineIdFiles: [])),
         });
         return session;
     }
@@ -80,7 +80,7 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         Assert.Equal(uid, store.GetString(AntiAdictionCtrl.PlayerUidKey));
         Assert.Equal(uid, second.PlayerId);
         // The device part stays the same for a new identifier too: only the GUID is new.
-        Assert.StartsWith(uid[..32], new DeviceIdentity(folder, machineIdFiles: []).UniqueIdentifier);
+        Assert.StartsWith(uid[..32], new DeviceIdentity(folder, GameDeviceIdentity.Salt, machineIdFiles: []).UniqueIdentifier);
     }
 
     [Theory]
@@ -207,7 +207,7 @@ public sealed class AntiAdictionCtrlTests : IDisposable
         session = GameSession.Create(new GameSessionOptions
         {
             Store = store, Reset = true, Platform = PlatformKind.Android, Log = _ => { },
-            Services = new SceneServices().With(kit).With(new DeviceIdentity(folder, machineIdFiles: [])),
+            Services = new SceneServices().With(kit).With(new DeviceIdentity(folder, GameDeviceIdentity.Salt, machineIdFiles: [])),
         });
         Assert.Equal(1, kit.StartUpCount);
         Assert.Equal(ComplianceCard.AgeCard, kit.Card);

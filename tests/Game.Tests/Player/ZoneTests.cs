@@ -48,10 +48,71 @@ public sealed class ZoneTests
         using var game = GameHarness.Start();
         game.Save.MoneyData.MoneyTotal = 100;
         int guide = game.Save.GuideStep;
+        var keeper = game.KeeperCtrl();
         Enter(game, game.Stand(game.StandId(0, 2)).GameObject.Position);
-        game.StepPhysics(80);
+        for (int step = 0; step < 80; step++)
+        {
+            game.StepPhysics(1);
+            // A ring that takes nothing fills no dial either.
+            Assert.Equal(0, keeper.time);
+            Assert.False(keeper.UIPanelObj!.ActiveSelf);
+        }
         Assert.Equal(100, game.Save.MoneyData.MoneyTotal);
         Assert.Equal(guide, game.Save.GuideStep);
+        Assert.Null(keeper.PayingRing);
+    }
+
+    [Theory]
+    // Stands 2 and 3 of the first kind lie 1.7 apart with rings 1.5 wide: between them the keeper's body
+    // touches both rings, and the one nearer his feet takes the money.
+    [InlineData(0.80f, 2)]
+    [InlineData(0.90f, 3)]
+    public void Touching_two_price_rings_the_keeper_pays_only_into_the_one_nearest_his_feet(float pastStand2, int payee)
+    {
+        using var game = GameHarness.Start();
+        var first = game.Stand(game.StandId(0, 1));
+        first.plantData.PlantState = (int)PlantState.Unlock;
+        first.SetPlantState();
+        game.Save.MoneyData.MoneyTotal = 500;
+        var stand2 = game.Stand(game.StandId(0, 2));
+        var stand3 = game.Stand(game.StandId(0, 3));
+        var keeper = game.KeeperCtrl();
+
+        Enter(game, stand2.GameObject.Position + new Vector3(pastStand2, 0, 0));
+        Assert.Equal(2, keeper.PriceRingsTouched);
+        game.StepPhysics(50);
+        Assert.Equal(50, keeper.time); // one ring counts, so the dial fills once per step
+        game.StepPhysics(150);
+
+        var (paid, untouched) = payee == 2 ? (stand2, stand3) : (stand3, stand2);
+        Assert.True(paid.plantData.FillMoney > 0);
+        Assert.Equal(0, untouched.plantData.FillMoney);
+        Assert.Equal(500 - paid.plantData.FillMoney, game.Save.MoneyData.MoneyTotal);
+        Assert.Same(paid.GameObject.Find("costBg"), keeper.PayingRing);
+    }
+
+    [Fact]
+    public void Moving_over_from_one_price_ring_onto_the_next_starts_the_dial_afresh_on_the_new_ring()
+    {
+        using var game = GameHarness.Start();
+        var first = game.Stand(game.StandId(0, 1));
+        first.plantData.PlantState = (int)PlantState.Unlock;
+        first.SetPlantState();
+        game.Save.MoneyData.MoneyTotal = 500;
+        var stand2 = game.Stand(game.StandId(0, 2));
+        var stand3 = game.Stand(game.StandId(0, 3));
+        var keeper = game.KeeperCtrl();
+
+        Enter(game, stand2.GameObject.Position + new Vector3(0.8f, 0, 0));
+        game.StepPhysics(30);
+        Assert.Equal(30, keeper.time);
+        game.PlaceKeeper(stand2.GameObject.Position + new Vector3(0.9f, 0, 0));
+        game.StepPhysics(1);
+        Assert.Equal(1, keeper.time);
+        Assert.Same(stand3.GameObject.Find("costBg"), keeper.PayingRing);
+        game.StepPhysics(100);
+        Assert.Equal(0, stand2.plantData.FillMoney);
+        Assert.True(stand3.plantData.FillMoney > 0);
     }
 
     [Fact]
@@ -187,8 +248,8 @@ public sealed class ZoneTests
     {
         using var game = GameHarness.Start();
         var keeper = game.KeeperCtrl();
-        game.AddZone("Npc", ShopSteps.Clear);
-        game.AddZone("Npc", ShopSteps.Clear);
+        game.AddZone("Dustbin", ShopSteps.Clear);
+        game.AddZone("Dustbin", ShopSteps.Clear);
         Enter(game, ShopSteps.Clear);
         game.StepPhysics(25);
         Assert.Equal(50, keeper.time);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Greengrocer.Engine;
+using Greengrocer.Game.Tests.Customers;
 using Greengrocer.Game.Tests.Harness;
 
 namespace Greengrocer.Game.Tests.Ui;
@@ -115,5 +116,63 @@ public class CoachingTests
         using var game = GameHarness.Start(store, reset: true);
         game.StepFrames(2);
         Assert.Equal(CoachLesson.Move, Coach(game).Current);
+    }
+
+    [Fact]
+    public void The_first_litter_is_taught_before_anything_else_first_the_litter_then_the_dustbin()
+    {
+        using var game = GameHarness.Start();
+        game.StepFrames(2);
+        var coach = Coach(game);
+        coach.MarkDone(CoachLesson.Move | CoachLesson.Collect);
+        game.StepFrames(1);
+        Assert.Equal(CoachLesson.BuyStand, coach.Current);
+
+        var stand = game.Stand(game.StandId(0, 1));
+        var place = stand.GameObject.Find("npcPosPlant")!.GetChild(1).Position;
+        stand.plantData.GarbagePosState[1] = 1;
+        var litter = GameObjectPool.Instance!.GetObjectFromPool(NpcCtr.LitterTemplatePrefix + 1);
+        var data = litter.GetComponent<GarbageData>()!;
+        data.plantCtrlCurr = stand;
+        data.CurrNpcPosIndex = 1;
+        data.Uid = "someone";
+        litter.Position = place;
+        litter.GetComponent<Collider>()!.Enabled = true;
+        game.StepFrames(1);
+        Assert.Equal((CoachLesson.ClearLitter, CoachGuide.FloorArrow), (coach.Current, coach.Guide));
+        Near(place, coach.ArrowTarget);
+
+        game.PlaceKeeper(place);
+        game.StepPhysics(2);
+        Assert.Single(game.KeeperCtrl().HoldList);
+        game.StepFrames(1);
+        Assert.Equal(CoachLesson.ClearLitter, coach.Current);
+        Near(Floor(game.Find("Dustbin")), coach.ArrowTarget);
+        Assert.Equal("Throw it into the dustbin", OnboardingTexts.LessonCaption(coach.Current, coach.Carrying, english: true));
+
+        game.PlaceKeeper(game.Find("Dustbin").Position);
+        Assert.True(game.StepUntil(() => (coach.Done & CoachLesson.ClearLitter) != 0, 5f));
+        Assert.Equal(CoachLesson.BuyStand, coach.Current);
+    }
+
+    [Fact]
+    public void A_house_for_sale_that_is_the_cheapest_purchase_the_money_covers_gets_the_purchase_pointer()
+    {
+        using var game = GameHarness.Start();
+        game.StepFrames(2);
+        var coach = Coach(game);
+        coach.MarkDone(CoachLesson.All);
+        game.Buy(game.StandId(0, 1), game.StandId(0, 2), game.StandId(0, 3));
+        var cottage = game.House("HouseCottage");
+        Assert.Equal((int)HouseState.WaitUnlock, cottage.HouseData.HouseState);
+
+        game.Save.MoneyData.MoneyTotal = cottage.HouseLockDataClassify.MoneyNeed - 1;
+        game.StepFrames(1);
+        Assert.DoesNotContain(Enumerable.Range(0, coach.PointerCount), i => coach.Pointer(i).Kind == GuidePointerKind.Purchase);
+
+        game.Save.MoneyData.MoneyTotal = cottage.HouseLockDataClassify.MoneyNeed;
+        game.StepFrames(1);
+        var purchase = Enumerable.Range(0, coach.PointerCount).Select(coach.Pointer).Single(p => p.Kind == GuidePointerKind.Purchase);
+        Near(Floor(cottage.GameObject.Find("HouseCost")!), purchase.Target);
     }
 }

@@ -14,6 +14,9 @@ public abstract class KeeperZone
     /// <summary>True for the zones that fill the dwell ring before they act.</summary>
     public virtual bool IsTimed => true;
 
+    /// <summary>Whether the zone acts for the keeper at all now; one that does not fills no dwell ring.</summary>
+    public virtual bool Takes(CharacterCtrl keeper, GameObject zone) => true;
+
     /// <summary>The keeper has just come into the zone.</summary>
     public virtual void Entered(CharacterCtrl keeper, GameObject zone) { }
 

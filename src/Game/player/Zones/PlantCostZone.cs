@@ -11,6 +11,11 @@ public sealed class PlantCostZone : KeeperZone
 {
     public override string Tag => CharacterCtrl.PlantCostTag;
 
+    /// <summary>Before the first stand is bought only the tutorial's stand is for sale to the keeper.</summary>
+    public override bool Takes(CharacterCtrl keeper, GameObject zone) =>
+        zone.Parent?.GetComponent<PlantCtrl>() is { } stand
+        && (SaveDataCtrl.Instance!.GetUnlcokPlantCount() != 0 || stand.Name.Contains('1'));
+
     public override void Repeat(CharacterCtrl keeper, GameObject zone)
     {
         var stand = zone.Parent?.GetComponent<PlantCtrl>();
