@@ -11,7 +11,8 @@ public static class CommandLine
         Modes (at most one; the default opens the window and plays):
           --headless                 run without a window for --seconds of game time, then print a JSON summary
           --screenshot FILE          open the window, run --frames frames, write a PNG and exit
-          --bench-frames [first|late]  open the window and measure frame times over --frames frames
+          --bench-frames [first|late|floor]  open the window and measure frame times over --frames frames
+                                     (floor: a bare full-screen fill, also drawn beside the others' frames)
           --print-save [FILE]        print the store (FILE, else --save, else the default) as one JSON object
           --import-save JSON_FILE    replace the whole store (--save, else the default) with the keys of JSON_FILE
           --dump-scene               build the shop, run its start-up and print every scene object as a JSON line;
@@ -27,6 +28,8 @@ public static class CommandLine
           --width N, --height N      window size (default 540 x 960)
           --bot                      let the autoplayer play
           --ads sim|instant|none     adverts: the simulated network (default), instant success, or no fill
+          --world-resolution R       auto (default), full or reduced: draw the 3D world at the window's resolution,
+                                     or below it and scaled up on large windows (the HUD and text stay sharp)
           --platform KIND            desktop (default) or android: a simulated phone with its start-up age check
           --kit-answer ANSWER        adult, minor or offline: answer the phone's age check by script
           --report FILE              balance report of a headless run (.csv or .svg)
@@ -99,7 +102,7 @@ public static class CommandLine
                     break;
                 case "--bench-frames":
                     SetMode(RunMode.BenchFrames, name);
-                    options.BenchScenario = Choose(name, OptionalValue() ?? "first", ("first", "first"), ("late", "late"));
+                    options.BenchScenario = Choose(name, OptionalValue() ?? "first", ("first", "first"), ("late", "late"), ("floor", "floor"));
                     break;
                 case "--print-save":
                     SetMode(RunMode.PrintSave, name);
@@ -147,6 +150,11 @@ public static class CommandLine
                 case "--ads":
                     options.Ads = Choose(name, Value(),
                         ("sim", Greengrocer.Engine.AdsMode.Sim), ("instant", Greengrocer.Engine.AdsMode.Instant), ("none", Greengrocer.Engine.AdsMode.None));
+                    break;
+                case "--world-resolution":
+                    options.WorldResolution = Choose(name, Value(),
+                        ("auto", Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto), ("full", Greengrocer.Desktop.Rendering.WorldResolutionMode.Full),
+                        ("reduced", Greengrocer.Desktop.Rendering.WorldResolutionMode.Reduced));
                     break;
                 case "--platform":
                     options.Platform = Choose(name, Value(),

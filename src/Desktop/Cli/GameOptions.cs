@@ -63,6 +63,8 @@ public sealed class GameOptions
     public Greengrocer.Engine.PlatformKind Platform { get; set; } = Greengrocer.Engine.PlatformKind.Desktop;
     /// <summary>How the simulated phone's compliance kit answers its age question.</summary>
     public Greengrocer.Engine.KitAnswer KitAnswer { get; set; } = Greengrocer.Engine.KitAnswer.Player;
+    /// <summary>The world pass's resolution: chosen from the window and the machine, or forced full or reduced.</summary>
+    public Greengrocer.Desktop.Rendering.WorldResolutionMode WorldResolution { get; set; } = Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 }

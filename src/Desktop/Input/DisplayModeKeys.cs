@@ -5,10 +5,11 @@ namespace Greengrocer.Desktop.Input;
 /// <summary>F11 or Alt+Enter switches between the window and fullscreen, as desktop games do.</summary>
 public static class DisplayModeKeys
 {
+    /// <summary>Reads the frame's <see cref="KeyTaps"/> (read first), so a quick tap counts too.</summary>
     public static bool ToggleRequested()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
+        if (KeyTaps.F11) return true;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        return alt && KeyTaps.Enter;
     }
 }

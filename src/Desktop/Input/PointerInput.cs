@@ -33,15 +33,12 @@ public sealed class PointerInput
         uiOwnsPress = false;
     }
 
-    /// <summary>Reads raylib's input state into <paramref name="input"/> and feeds the UI root.</summary>
+    /// <summary>Reads the frame's input state (<see cref="MouseButtonFrame"/> read first) into <paramref name="input"/> and feeds the UI root.</summary>
     /// <remarks><paramref name="offset"/> is where the game's picture starts in the window (the fullscreen column).</remarks>
     public void Update(InputState input, UIRoot? ui, int screenWidth, int screenHeight, Vector2 offset = default)
     {
         var mouse = Raylib.GetMousePosition() - offset;
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        Apply(input, ui, mouse, pressed, held, released, screenWidth, screenHeight);
+        Apply(input, ui, mouse, MouseButtonFrame.Pressed, MouseButtonFrame.Held, MouseButtonFrame.Released, screenWidth, screenHeight);
         var pad = GamepadKeys();
         for (int i = 0; i < Keys.Length; i++)
         {

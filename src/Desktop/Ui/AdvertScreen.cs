@@ -1,3 +1,4 @@
+using Greengrocer.Desktop.Input;
 using System.Numerics;
 using Greengrocer.Desktop.Text;
 using Greengrocer.Engine;
@@ -33,6 +34,9 @@ public static class AdvertScreen
     private static bool lastEnglish;
     private static string countdown = "", skipIn = "";
 
+    /// <summary>True while an advert is up: it covers the whole picture, so nothing under it needs drawing.</summary>
+    public static bool Covers(Scene scene) => (scene.Services.Get<IAdNetwork>()?.Screen ?? Showcase) != null;
+
     /// <summary>Draws the advert on screen (if any) over everything. Call after the HUD.</summary>
     public static void Draw(Scene scene, GameFont font, int width, int height)
     {
@@ -58,7 +62,7 @@ public static class AdvertScreen
         input.SetTouch(null);
         input.ClearKeys();
         // The advert is drawn in the game's picture (width × height, at offset in a fullscreen window).
-        if (readPointer && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (readPointer && MouseButtonFrame.Pressed)
             PressAt(screen, Raylib.GetMousePosition() - offset, width, height);
         return true;
     }

@@ -1,3 +1,4 @@
+using Greengrocer.Desktop.Input;
 using System.Numerics;
 using Greengrocer.Desktop.Text;
 using Greengrocer.Engine;
@@ -48,7 +49,7 @@ public sealed class ComplianceScreen
         if (!readPointer) return Apply(kit, root, input, new Vector2(-1, -1), false, false);
         // The card is drawn in the game's picture, which starts at offset in a fullscreen window.
         return Apply(kit, root, input, Raylib.GetMousePosition() - offset,
-            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            MouseButtonFrame.Pressed, MouseButtonFrame.Released);
     }
 
     /// <summary>The input rule on its own (mouse in screen pixels, origin top-left), so tests can drive it.</summary>

@@ -31,8 +31,45 @@ public static class IconPainter
                 DollarSign(centre, rad * 0.62f, dark);
                 return true;
             case "cash":
-                Raylib.DrawRectangleRounded(new Rectangle(r.X, centre.Y - s * 0.3f, r.Width, s * 0.6f), 0.2f, 6, c);
-                Raylib.DrawCircleV(centre, s * 0.18f, light);
+            {
+                // Two bills, one behind the other: money twice.
+                var back = new Rectangle(centre.X - s * 0.38f, centre.Y - s * 0.34f, s * 0.76f, s * 0.42f);
+                var front = new Rectangle(centre.X - s * 0.46f, centre.Y - s * 0.12f, s * 0.76f, s * 0.42f);
+                Raylib.DrawRectangleRounded(back, 0.2f, 6, dark);
+                Raylib.DrawRectangleRounded(front, 0.2f, 6, c);
+                Raylib.DrawCircleV(new Vector2(front.X + front.Width / 2, front.Y + front.Height / 2), s * 0.11f, dark);
+                return true;
+            }
+            case "shoe":
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.18f, r.Y + s * 0.18f, s * 0.32f, s * 0.52f), 0.35f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.18f, r.Y + s * 0.44f, s * 0.68f, s * 0.28f), 0.6f, 8, c);
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.14f, r.Y + s * 0.72f, s * 0.76f, s * 0.1f), 0.5f, 6, dark);
+                for (int i = 0; i < 4; i++)
+                    Raylib.DrawRectangleRec(new Rectangle(r.X + s * (0.2f + i * 0.17f), r.Y + s * 0.82f, s * 0.08f, s * 0.06f), dark);
+                return true;
+            case "bin":
+                Tri(new Vector2(r.X + s * 0.24f, r.Y + s * 0.32f), new Vector2(r.X + s * 0.76f, r.Y + s * 0.32f), new Vector2(r.X + s * 0.68f, r.Y + s * 0.92f), c);
+                Tri(new Vector2(r.X + s * 0.24f, r.Y + s * 0.32f), new Vector2(r.X + s * 0.68f, r.Y + s * 0.92f), new Vector2(r.X + s * 0.32f, r.Y + s * 0.92f), c);
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.16f, r.Y + s * 0.2f, s * 0.68f, s * 0.09f), 0.5f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.09f, r.Y + s * 0.1f, s * 0.18f, s * 0.08f), 0.5f, 4, c);
+                for (int i = -1; i <= 1; i++)
+                    Raylib.DrawLineEx(new Vector2(centre.X + i * s * 0.12f, r.Y + s * 0.42f), new Vector2(centre.X + i * s * 0.1f, r.Y + s * 0.82f), MathF.Max(1.5f, s * 0.05f), dark);
+                return true;
+            case "people":
+                // One customer behind another.
+                Raylib.DrawCircleV(new Vector2(centre.X + s * 0.18f, r.Y + s * 0.28f), s * 0.13f, dark);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.02f, r.Y + s * 0.44f, s * 0.4f, s * 0.42f), 0.6f, 8, dark);
+                Raylib.DrawCircleV(new Vector2(centre.X - s * 0.12f, r.Y + s * 0.34f), s * 0.15f, c);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.36f, r.Y + s * 0.52f, s * 0.48f, s * 0.4f), 0.6f, 8, c);
+                return true;
+            case "truck":
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.04f, r.Y + s * 0.26f, s * 0.58f, s * 0.44f), 0.15f, 4, c);
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.6f, r.Y + s * 0.4f, s * 0.34f, s * 0.3f), 0.3f, 4, c);
+                Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.68f, r.Y + s * 0.45f, s * 0.16f, s * 0.1f), dark);
+                Raylib.DrawCircleV(new Vector2(r.X + s * 0.24f, r.Y + s * 0.74f), s * 0.1f, dark);
+                Raylib.DrawCircleV(new Vector2(r.X + s * 0.74f, r.Y + s * 0.74f), s * 0.1f, dark);
+                // Speed lines: it is on its way.
+                Raylib.DrawLineEx(new Vector2(r.X - s * 0.02f, r.Y + s * 0.36f), new Vector2(r.X + s * 0.02f, r.Y + s * 0.36f), MathF.Max(1.5f, s * 0.05f), c);
                 return true;
             case "clock":
             case "spinner":
@@ -101,6 +138,10 @@ public static class IconPainter
                 Tri(new Vector2(centre.X - rad * 0.5f, centre.Y - rad * 0.7f), new Vector2(centre.X - rad * 0.5f, centre.Y + rad * 0.7f),
                     new Vector2(centre.X + rad * 0.75f, centre.Y), c);
                 return true;
+            case "pause":
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - rad * 0.6f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, 4, c);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X + rad * 0.18f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, 4, c);
+                return true;
             case "close":
             {
                 float w = MathF.Max(2, s * 0.14f), k = rad * 0.6f;
@@ -131,8 +172,17 @@ public static class IconPainter
                 Tri(new Vector2(centre.X + rad * 0.2f, r.Y), new Vector2(centre.X - rad * 0.55f, centre.Y + rad * 0.15f), new Vector2(centre.X + rad * 0.1f, centre.Y + rad * 0.1f), c);
                 Tri(new Vector2(centre.X - rad * 0.1f, centre.Y - rad * 0.1f), new Vector2(centre.X - rad * 0.2f, r.Y + s), new Vector2(centre.X + rad * 0.55f, centre.Y - rad * 0.15f), c);
                 return true;
-            case "leaf":
             case "sprout":
+            {
+                float w = MathF.Max(2, s * 0.08f);
+                var foot = new Vector2(centre.X, r.Y + s * 0.92f);
+                var fork = new Vector2(centre.X, r.Y + s * 0.5f);
+                Raylib.DrawLineEx(foot, fork, w, c);
+                Leaf(fork, new Vector2(r.X + s * 0.08f, r.Y + s * 0.26f), s * 0.16f, c);
+                Leaf(fork - new Vector2(0, s * 0.04f), new Vector2(r.X + s * 0.92f, r.Y + s * 0.1f), s * 0.18f, c);
+                return true;
+            }
+            case "leaf":
                 Raylib.DrawEllipse((int)(centre.X - rad * 0.25f), (int)(centre.Y - rad * 0.1f), rad * 0.45f, rad * 0.25f, c);
                 Raylib.DrawEllipse((int)(centre.X + rad * 0.3f), (int)(centre.Y - rad * 0.35f), rad * 0.45f, rad * 0.25f, light);
                 Raylib.DrawLineEx(new Vector2(centre.X, centre.Y + rad * 0.9f), new Vector2(centre.X, centre.Y - rad * 0.2f), MathF.Max(2, s * 0.08f), dark);
@@ -157,7 +207,10 @@ public static class IconPainter
                 Tri(new Vector2(centre.X - s * 0.1f, r.Y + s * 0.38f), new Vector2(centre.X + s * 0.42f, r.Y + s * 0.95f), new Vector2(centre.X + s * 0.1f, r.Y + s * 0.38f), c);
                 return true;
             case "cart":
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.15f, r.Y + s * 0.25f, s * 0.7f, s * 0.4f), 0.2f, 4, c);
+                // Handle, basket narrowing to the bottom, two wheels.
+                Raylib.DrawLineEx(new Vector2(r.X + s * 0.04f, r.Y + s * 0.18f), new Vector2(r.X + s * 0.2f, r.Y + s * 0.22f), MathF.Max(2, s * 0.08f), c);
+                Tri(new Vector2(r.X + s * 0.16f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.92f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.8f, r.Y + s * 0.64f), c);
+                Tri(new Vector2(r.X + s * 0.16f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.8f, r.Y + s * 0.64f), new Vector2(r.X + s * 0.28f, r.Y + s * 0.64f), c);
                 Raylib.DrawCircleV(new Vector2(r.X + s * 0.3f, r.Y + s * 0.8f), s * 0.09f, c);
                 Raylib.DrawCircleV(new Vector2(r.X + s * 0.72f, r.Y + s * 0.8f), s * 0.09f, c);
                 return true;
@@ -179,7 +232,8 @@ public static class IconPainter
             "music" or "music_off" or "speaker" => 0x3FA35BFF, "globe" => 0x3E8ED0FF, "lock" => 0x8A8F99FF,
             "shield" => 0x4E8FD6FF, "spinner" => 0xFFFFFFFF, "warning" => 0xF0A030FF, "star" => 0xFFC83DFF,
             "bolt" => 0xFFB020FF, "leaf" or "sprout" => 0x5DB04FFF, "drop" => 0x4AA3E8FF, "bug" => 0xC0504DFF,
-            "flask" => 0x9B6BD6FF, "cart" => 0xE0803AFF, "gift" => 0xE0564FFF, "close" => 0x7A6A5AFF,
+            "flask" => 0x9B6BD6FF, "cart" => 0xE0803AFF, "shoe" => 0x26A69AFF, "bin" => 0x78909CFF,
+            "people" => 0xEC407AFF, "truck" => 0x5C6BC0FF, "gift" => 0xE0564FFF, "close" => 0x7A6A5AFF,
             "check" => 0x3FA35BFF, "play" => 0xFFFFFFFF, _ => 0xFFFFFFFF,
         };
         return new Color((byte)(rgb >> 24), (byte)(rgb >> 16), (byte)(rgb >> 8), alpha);
@@ -190,6 +244,16 @@ public static class IconPainter
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) Raylib.DrawTriangle(a, c, b, color); else Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>A pointed leaf from its stalk end to its tip, <paramref name="half"/> its half width.</summary>
+    private static void Leaf(Vector2 from, Vector2 tip, float half, Color c)
+    {
+        var along = tip - from;
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * half;
+        var mid = from + along * 0.5f;
+        Tri(from, mid + across, tip, c);
+        Tri(from, tip, mid - across, c);
     }
 
     /// <summary>A "$" of two half-open loops and a bar, <paramref name="half"/> its half height.</summary>

@@ -72,6 +72,9 @@ public sealed class OnboardingOverlay
     public void DrawOverHud(Scene s, UIRoot root, UI_MainUI? hud, int width, int height)
     {
         Bind(s);
+        DemoBanner = null;
+        // The pause card's veil covers the game: no hint, pointer or coin is drawn over it.
+        if (hud?.IsPaused == true) return;
         var view = new WorldProjection(world.Camera, width, height);
         float k = root.ContentScale;
         bool english = hud == null || hud.LanguagePage != 0;

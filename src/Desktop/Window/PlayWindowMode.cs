@@ -1,6 +1,7 @@
 using Greengrocer.Desktop.Cli;
 using Greengrocer.Desktop.Input;
 using Greengrocer.Engine;
+using Greengrocer.Game;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Window;
@@ -21,13 +22,24 @@ public class PlayWindowMode : WindowMode
     public override bool Paced => true;
 
     // The first frame steps a fixed length: the time before it is start-up, not play.
+    // The pause card stops game time: its frames step nothing.
     public override float FrameSeconds(long frame) =>
-        Autoplay?.FixedFrameSeconds ?? (frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), WindowHost.MaxFrameSeconds));
+        Hud?.IsPaused == true ? 0f
+        : Autoplay?.FixedFrameSeconds ?? (frame == 0 ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), WindowHost.MaxFrameSeconds));
+
+    private static UI_MainUI? Hud => MainSceneManager.Instance?.uI_MainUI;
 
     public override void ReadInput(WindowGame game, long frame)
     {
+        MouseButtonFrame.Read();
+        KeyTaps.Read();
         if (DisplayModeKeys.ToggleRequested()) game.ToggleFullscreen();
-        if (!game.OverlayTakesInput(readPointer: true)) pointer.Update(game.Input, game.Root, game.Width, game.Height, game.ScreenOffset);
+        if (!game.OverlayTakesInput(readPointer: true))
+        {
+            // Esc puts away the topmost panel, or pauses; the window's close button quits at once.
+            if (KeyTaps.Escape) Hud?.Escape();
+            pointer.Update(game.Input, game.Root, game.Width, game.Height, game.ScreenOffset);
+        }
         else
         {
             pointer.Suspend();
@@ -43,6 +55,12 @@ public class PlayWindowMode : WindowMode
         if (Environment.GetEnvironmentVariable("GREENGROCER_FULLSCREEN") == "1") game.ToggleFullscreen();
     }
 
+    public override void Close()
+    {
+        MouseButtonFrame.Close();
+        base.Close();
+    }
+
     public override bool FrameDrawn(WindowGame game, long frame)
     {
         // F12 keeps a picture of the frame in the pictures folder and says where it went.
@@ -52,7 +70,7 @@ public class PlayWindowMode : WindowMode
             string path = ScreenCapture.NewKeyShotPath(UserFolders.Current.PicturesFolder, DateTime.Now);
             keyShotWritten = ScreenCapture.Write(path, Log) ? path : null;
         }
-        return false;
+        return Hud?.QuitRequested == true;
     }
 
     // raylib answers F12 too, with screenshotNNN.png in the working folder as the frame ends: that copy goes

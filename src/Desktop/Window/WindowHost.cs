@@ -49,6 +49,15 @@ public static class WindowHost
             return 1;
         }
         StartupTiming.Mark("window");
+        if (options.Mode == RunMode.BenchFrames && options.BenchScenario == "floor")
+        {
+            try { return BenchWindowMode.RunFloorAlone(options); }
+            finally
+            {
+                StoreFiles.Close(store);
+                Raylib.CloseWindow();
+            }
+        }
 
         var audio = RaylibAudio.Open(log);
         StartupTiming.Mark("audio");
@@ -67,7 +76,7 @@ public static class WindowHost
                 Seed = mode.Seed,
                 WallClock = mode.WallClock,
                 Reset = mode.Reset,
-                Language = LanguageOption.Page(options.Lang),
+                Language = LanguageOption.ForStart(options.Lang, TakesSystemLanguage(options, mode, store), Environment.GetEnvironmentVariable),
                 Input = input,
                 Audio = audio,
                 Log = log,
@@ -76,7 +85,7 @@ public static class WindowHost
                 Services = WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)), store),
             });
             StartupTiming.Mark("game");
-            game = new WindowGame(session, input, font, log);
+            game = new WindowGame(session, input, font, log, options.WorldResolution);
             StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, log, quit);
@@ -96,6 +105,11 @@ public static class WindowHost
         }
     }
 
+    // A player's first start speaks the system's language; replays, screenshots and benches keep the game's
+    // own default, so that they repeat whatever machine runs them.
+    private static bool TakesSystemLanguage(GameOptions options, WindowMode mode, IKeyValueStore store) =>
+        mode is PlayWindowMode and not ReplayWindowMode && (mode.Reset || !store.HasKey(SaveKeys.LanguageData));
+
     private static bool OpenWindow(GameOptions options, bool paced, Action<string> log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -110,7 +124,8 @@ public static class WindowHost
             log("Greengrocer: no window could be opened (is a display available? try xvfb-run -a).");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (close a panel, pause); the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         if (paced) Raylib.SetTargetFPS(60);
         return true;
@@ -149,6 +164,7 @@ public static class WindowHost
 
             double totalMs = clock.Elapsed.TotalMilliseconds;
             if (game.StartupMs < 0) game.StartupMs = startup.Elapsed.TotalMilliseconds;
+            game.FrameShown(totalMs);
             mode.FrameShown(game, frame, new FrameTimes(logicMs, worldDoneMs, uiDoneMs, totalMs, drawBytes));
             if (frame == 0 && exitAfterFirstFrame)
             {

@@ -1,7 +1,7 @@
 namespace Greengrocer.Engine;
 
 /// <summary>
-/// Where a wrapped line may end. Latin text breaks only at spaces; between wide (Chinese) characters a
+/// Where a wrapped line may end. Latin text breaks at spaces and after a slash (file paths); between wide (Chinese) characters a
 /// line may break anywhere, except that no line may start with closing punctuation ("，", "。", "！", "」",
 /// "）" …) and none may end with opening punctuation ("「", "（", "《", "“" …): such a character travels
 /// with its neighbour to the next line.
@@ -31,6 +31,8 @@ public static class LineBreakRules
         if (after == ' ') return true;
         if (IsClosing(after) || IsOpening(before)) return false;
         if (before == ' ') return true;
+        // A long file path may wrap after any of its slashes.
+        if (before == '/' && after != '/') return true;
         return HeadlessTextMeasurer.IsWide(before) || HeadlessTextMeasurer.IsWide(after);
     }
 }

@@ -33,6 +33,32 @@ public static class UIIcons
     /// <summary>A rounded speech bubble over the top 80 % with a tail at the bottom centre.</summary>
     public const string Bubble = "bubble";
 
+    /// <summary>Two upright bars (the pause card).</summary>
+    public const string Pause = "pause";
+
+    // The boost families' icons.
+    /// <summary>A stem with two leaves (growth).</summary>
+    public const string Sprout = "sprout";
+    /// <summary>A water drop.</summary>
+    public const string Drop = "drop";
+    /// <summary>A round-bottomed flask (fertiliser).</summary>
+    public const string Flask = "flask";
+    /// <summary>A beetle (pests).</summary>
+    public const string Bug = "bug";
+    /// <summary>Two bills with "×2" (double takings).</summary>
+    public const string Cash = "cash";
+    /// <summary>A shoe with a gripping sole (no slipping).</summary>
+    public const string Shoe = "shoe";
+    /// <summary>A shopping cart (customers pay by themselves).</summary>
+    public const string Cart = "cart";
+    /// <summary>A dustbin with its lid (no litter).</summary>
+    public const string Bin = "bin";
+    /// <summary>Two people (more customers).</summary>
+    public const string People = "people";
+    /// <summary>A delivery van (quicker deliveries).</summary>
+    public const string Truck = "truck";
+
     public static readonly IReadOnlyList<string> All =
-        [Coin, Clock, Calendar, Bolt, Disc, Ring, Music, Globe, Shield, Play, Warning, Spinner, Bubble];
+        [Coin, Clock, Calendar, Bolt, Disc, Ring, Music, Globe, Shield, Play, Warning, Spinner, Bubble, Pause,
+         Sprout, Drop, Flask, Bug, Cash, Shoe, Cart, Bin, People, Truck];
 }

@@ -13,7 +13,8 @@ public sealed class HudLevelBadge : Component
     private UI_MainUI hud = null!;
     private FeedbackBoard? board;
     private UITextField? number, title, goal, bannerText;
-    private UIImage? fill, banner;
+    private UIImage? bar, fill, banner;
+    private float goalWidth;
     private readonly string[] standIds = new string[3];
     private int shownLevel = -1, shownBought = -1, shownLanguage = -1, idsLevel = -1;
     private string? shownBanner;
@@ -25,7 +26,9 @@ public sealed class HudLevelBadge : Component
         number = hud.GetChild("levelNum") as UITextField;
         title = hud.GetChild("levelTitle") as UITextField;
         goal = hud.GetChild("levelGoal") as UITextField;
+        bar = hud.GetChild("levelBar") as UIImage;
         fill = hud.GetChild("levelFill") as UIImage;
+        goalWidth = goal?.Width ?? 0;
         banner = hud.GetChild("levelBanner") as UIImage;
         bannerText = hud.GetChild("levelBannerText") as UITextField;
     }
@@ -47,9 +50,20 @@ public sealed class HudLevelBadge : Component
             if (goal != null)
                 goal.Text = lastLevelReached ? OnboardingTexts.AllLevelsReached(english) : OnboardingTexts.LevelProgress(bought, english);
             if (fill != null) fill.FillAmount = lastLevelReached ? 1f : bought / 3f;
+            ShowBar(!lastLevelReached);
             (shownLevel, shownBought, shownLanguage) = (level, bought, language);
         }
         UpdateBanner();
+    }
+
+    // With no level left to reach the bar has nothing to count: it goes, and the line takes its room.
+    private void ShowBar(bool show)
+    {
+        if (bar != null) bar.Visible = show;
+        if (fill != null) fill.Visible = show;
+        if (goal == null || bar == null) return;
+        float width = show ? goalWidth : bar.X + bar.Width - goal.X;
+        if (goal.Width != width) goal.SetSize(width, goal.Height);
     }
 
     /// <summary>Bought stands of the kind the level puts on sale (0 to 3).</summary>

@@ -23,11 +23,28 @@ public partial class UI_MainUI
         var offers = AdditionDataCtrl.Instance?.AdditionDatas;
         if (offers == null || index >= offers.Count) return;
         var row = offers[index];
-        card.m_n6.Text = English ? row.TitleEN : row.TitleCN;
-        card.m_n4.Text = English ? row.MsgEN : row.MsgCN;
         card.m_c2.SelectedIndex = row.Level;
+        WriteOfferCard(card, row);
+        card.m_n7.Icon = BoostLook.Icon(row.Id);
+        card.m_n9.Color = BoostLook.DiscColor(row.Id);
         card.SetClick(() => OnOfferClicked(row));
         ADManager.Instance?.BeginLoadAwardAd();
+    }
+
+    private void WriteOfferCard(UI_itemAdCondition card, AdditionDataClassify row)
+    {
+        card.m_n6.Text = English ? row.TitleEN : row.TitleCN;
+        card.m_n4.Text = English ? row.MsgEN : row.MsgCN;
+        if (card.GetChild("strength") is UITextField strength) strength.Text = BoostLook.StrengthText(row.Level, English);
+    }
+
+    partial void RewriteOfferCards()
+    {
+        var offers = AdditionDataCtrl.Instance?.AdditionDatas;
+        var list = m_n1.m_n8;
+        if (offers == null) return;
+        for (int i = 0; i < list.NumItems && i < offers.Count && i < list.ChildCount; i++)
+            if (list.GetChildAt(i) is UI_itemAdCondition card) WriteOfferCard(card, offers[i]);
     }
 
     /// <summary>The player tapped an offer: wait for its advert, then run the boost, show the failure or keep the list.</summary>

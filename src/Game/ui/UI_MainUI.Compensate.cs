@@ -33,6 +33,11 @@ public partial class UI_MainUI
         m_c4.SelectedIndex = 1;
     }
 
+    partial void RewriteCompensateText()
+    {
+        if (CompensateNpc is { } npc) m_n12.m_n16.Text = CompensateText(npc.CompensateMoney, !English);
+    }
+
     private void RefreshPayButton(int amount)
     {
         bool canPay = SaveDataCtrl.Instance!.MoneyData.MoneyTotal >= amount;

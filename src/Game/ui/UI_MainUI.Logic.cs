@@ -27,6 +27,7 @@ public partial class UI_MainUI
         m_n18.SetClick(() => RetryAdvert());
         m_n16.SetClick(setLanguage);
         WireCloseButtons();
+        WirePauseCard();
         AddOnboarding();
     }
 
@@ -71,6 +72,7 @@ public partial class UI_MainUI
 
     private void OpenPrivacy()
     {
+        WritePrivacyStore();
         CharacterCtrl.Instance?.SetCharacterMoveStop();
         m_c7.SelectedIndex = 1;
     }
@@ -81,12 +83,25 @@ public partial class UI_MainUI
         m_c7.SelectedIndex = 0;
     }
 
-    /// <summary>Flips the language; texts already on screen keep theirs until they are next written.</summary>
+    /// <summary>Flips the language, and every text the HUD wrote follows at once.</summary>
     public void setLanguage()
     {
         int page = m_n16.m_c1.SelectedIndex == 0 ? 1 : 0;
         SetLanguagePages(page);
         SaveDataCtrl.Instance!.LanguageData = page;
+        RewriteInLanguage();
+    }
+
+    // The package's own texts follow the language pages; the ones written here are written again, so no
+    // text stays in the old language until its next update.
+    private void RewriteInLanguage()
+    {
+        // The calendar shows the hour before the clock's last step.
+        m_n0.m_n4.Text = MainHud.CalendarText(Math.Max(0, SaveDataCtrl.Instance!.GameSumTime - 1), !English);
+        if (m_c3.SelectedIndex == 1) InitSmallTipMsg(null);
+        RewriteOfferCards();
+        RewriteCompensateText();
+        WritePrivacyStore();
     }
 
     private void SetLanguagePages(int page)
@@ -140,6 +155,7 @@ public partial class UI_MainUI
         m_n9.m_n9.Text = English ? row.TitleEN : row.TitleCN;
         string scope = English ? row.PlantTypeEN : row.PlantTypeCN;
         m_n9.m_n13.Text = string.IsNullOrEmpty(scope) ? "" : "(" + scope + ")";
+        m_n9.m_n12.Icon = BoostLook.Icon(row.Id);
         // A boost for the whole shop has no kind line: its title takes the pill's middle.
         if (m_n9.GetController("lines") is { } lines) lines.SelectedIndex = m_n9.m_n13.Text.Length == 0 ? 1 : 0;
         m_c3.SelectedIndex = 1;
@@ -155,4 +171,6 @@ public partial class UI_MainUI
     partial void WireOfferList();
     partial void RetryAdvert();
     partial void ShowCompensateInfo(NpcCtr npcCtr);
+    partial void RewriteOfferCards();
+    partial void RewriteCompensateText();
 }

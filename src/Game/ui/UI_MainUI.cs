@@ -61,5 +61,8 @@ public partial class UI_MainUI : UIComponent
         m_n20 = (GetChild("n20") as UI_yinsiBtn)!;
         m_n21 = (GetChild("n21") as UI_YinsiCom)!;
         m_boostBtn = GetChild("boostBtn") as UIButton;
+        m_c9 = GetController("c9");
+        m_resumeBtn = GetChild("resumeBtn") as UIButton;
+        m_quitBtn = GetChild("quitBtn") as UIButton;
     }
 }

@@ -66,6 +66,7 @@ public static class UiShowcase
                 hud.m_c6.SelectedIndex = 1;
                 return true;
             case "privacy":
+                hud.WritePrivacyStore();
                 hud.m_c7.SelectedIndex = 1;
                 return true;
             case "pending":
@@ -99,11 +100,11 @@ public static class UiShowcase
     }
 
     // Rows of the boost table as the game writes them, one per level, so the screenshots show real texts.
-    private static readonly (string cn, string en, string msgCn, string msgEn, int level)[] SampleOffers =
+    private static readonly (string cn, string en, string msgCn, string msgEn, int level, int kind)[] SampleOffers =
     [
-        ("快速生长", "Fast Growth", "水果摊位空出的果位立刻开始生长，无需等待。", "Empty slots on fruit stands start growing at once, with no waiting.", 0),
-        ("文明购物", "Tidy Shoppers", "所有顾客都不会乱扔垃圾。", "No customer drops litter.", 1),
-        ("客流增加", "More Customers", "店里同时最多可多容纳9位顾客。", "Up to 9 more customers can be in the shop at once.", 2),
+        ("快速生长", "Fast Growth", "水果摊位空出的果位立刻开始生长，无需等待。", "Empty slots on fruit stands start growing at once, with no waiting.", 0, 1),
+        ("文明购物", "Tidy Shoppers", "所有顾客都不会乱扔垃圾。", "No customer drops litter.", 1, 24),
+        ("客流增加", "More Customers", "店里同时最多可多容纳9位顾客。", "Up to 9 more customers can be in the shop at once.", 2, 27),
     ];
 
     private static void ShowOffers(UIList list, bool en)
@@ -117,6 +118,9 @@ public static class UiShowcase
             card.m_n6.Text = en ? s.en : s.cn;
             card.m_n4.Text = en ? s.msgEn : s.msgCn;
             card.m_c2.SelectedIndex = s.level;
+            card.m_n7.Icon = BoostLook.Icon(s.kind);
+            card.m_n9.Color = BoostLook.DiscColor(s.kind);
+            if (card.GetChild("strength") is UITextField strength) strength.Text = BoostLook.StrengthText(s.level, en);
         };
         list.NumItems = SampleOffers.Length;
         list.ItemRenderer = gameRenderer;

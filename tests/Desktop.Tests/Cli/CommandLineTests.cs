@@ -28,6 +28,7 @@ public class CommandLineTests
         { ["--screenshot", "a.png", "--frames", "30"], RunMode.Screenshot, "a.png" },
         { ["--bench-frames"], RunMode.BenchFrames, "first" },
         { ["--bench-frames", "late"], RunMode.BenchFrames, "late" },
+        { ["--bench-frames", "floor"], RunMode.BenchFrames, "floor" },
         { ["--print-save", "s.db"], RunMode.PrintSave, "s.db" },
         { ["--save", "t.db", "--print-save"], RunMode.PrintSave, "t.db" },
         { ["--import-save", "j.json", "--save", "s.db"], RunMode.ImportSave, "j.json" },
@@ -50,6 +51,16 @@ public class CommandLineTests
             _ => null,
         };
         Assert.Equal(value, actual);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto)]
+    [InlineData(new[] { "--world-resolution", "full" }, Greengrocer.Desktop.Rendering.WorldResolutionMode.Full)]
+    [InlineData(new[] { "--world-resolution", "reduced" }, Greengrocer.Desktop.Rendering.WorldResolutionMode.Reduced)]
+    public void The_world_resolution_is_auto_unless_forced(string[] args, Greengrocer.Desktop.Rendering.WorldResolutionMode expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(args).WorldResolution);
+        Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--world-resolution", "half"]));
     }
 
     [Fact]
@@ -79,7 +90,7 @@ public class CommandLineTests
         { ["--seed", "1.5"], "--seed takes a whole number, not '1.5'." },
         { ["--frames", "0"], "--frames must be between 1 and 10000000, not 0." },
         { ["--lang", "fr"], "--lang takes 'zh' or 'en', not 'fr'." },
-        { ["--bench-frames", "mid"], "--bench-frames takes 'first' or 'late', not 'mid'." },
+        { ["--bench-frames", "mid"], "--bench-frames takes 'first', 'late' or 'floor', not 'mid'." },
         { ["--headless", "--print-save", "a"], "--headless and --print-save cannot be used together; choose one mode." },
         { ["--save"], "--save needs a value." },
         { ["--save", "--reset"], "--save needs a value." },

@@ -59,6 +59,43 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void A_click_that_begins_and_ends_within_one_frame_clicks_once_and_never_steers()
+    {
+        var (root, clicks) = RootWithButton();
+        var input = new InputState();
+        var pointer = new PointerInput();
+        pointer.Apply(input, root, new Vector2(50, 50), pressed: true, held: false, released: true, 720, 1280);
+        Assert.Equal(1, clicks());
+        Assert.Equal(0, input.TouchCount);
+        Assert.False(root.IsPointerCaptured);
+        // On the floor it is no drag either.
+        pointer.Apply(input, root, new Vector2(400, 600), pressed: true, held: false, released: true, 720, 1280);
+        Assert.Equal(0, input.TouchCount);
+        Assert.Equal(1, clicks());
+    }
+
+    [Theory]
+    // Frames as "raylib pressed/held/released, server presses/releases", separated by ';'; whether the last is a lost click.
+    [InlineData("---,1,1", true)]            // a tap between two frames
+    [InlineData("---,2,2", true)]            // a double tap: one click this frame
+    [InlineData("---,1,0;---,0,1", true)]    // the press reached the server queue after raylib's poll
+    [InlineData("---,1,0;PH-,0,0", false)]   // ... and raylib then saw the press itself
+    [InlineData("PH-,1,0;--R,0,1", false)]   // an ordinary click raylib saw
+    [InlineData("-H-,0,0", false)]           // a held drag
+    [InlineData("---,1,0", false)]           // a press still held
+    public void A_click_is_taken_from_the_server_only_when_raylib_saw_none_of_it(string frames, bool lost)
+    {
+        MouseButtonFrame.Reset();
+        bool last = false;
+        foreach (var frame in frames.Split(';'))
+        {
+            var f = frame.Split(',');
+            last = MouseButtonFrame.TakeLostClick(f[0][0] == 'P', f[0][1] == 'H', f[0][2] == 'R', int.Parse(f[1]), int.Parse(f[2]));
+        }
+        Assert.Equal(lost, last);
+    }
+
+    [Fact]
     public void The_press_that_closed_a_screen_over_the_game_never_steers_only_a_fresh_press_does()
     {
         var (root, _) = RootWithButton();

@@ -38,8 +38,17 @@ public class OfferHudTests
             Assert.Equal(offers[i].TitleCN, Card(i).m_n6.Text);
             Assert.Equal(offers[i].MsgCN, Card(i).m_n4.Text);
             Assert.Equal(offers[i].Level, Card(i).m_c2.SelectedIndex);
+            Assert.Equal(BoostLook.Icon(offers[i].Id), Card(i).m_n7.Icon);
+            Assert.Equal(BoostLook.StrengthText(offers[i].Level, english: false), ((UITextField)Card(i).GetChild("strength")!).Text);
         }
+        // A switch rewrites the open cards at once, without loading adverts again.
         Hud.setLanguage();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(offers[i].TitleEN, Card(i).m_n6.Text);
+            Assert.Equal(offers[i].MsgEN, Card(i).m_n4.Text);
+        }
+        Assert.Equal(3, net.LoadsStarted);
         AdditionDataCtrl.Instance.ResetAdditionData();
         Assert.Equal(AdditionDataCtrl.Instance.AdditionDatas[0].TitleEN, Card(0).m_n6.Text);
     }

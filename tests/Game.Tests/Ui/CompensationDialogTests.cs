@@ -76,9 +76,9 @@ public sealed class CompensationDialogTests
     }
 
     [Theory]
-    [InlineData(0, "在店内踩到垃圾，滑倒摔伤需要支付赔偿金57$")]
-    [InlineData(1, "Step on trash in the store, slip and fall, and you need to pay 57$ in compensation")]
-    public void The_text_is_written_in_the_language_of_the_moment_it_opens_and_keeps_it_after_a_switch(int page, string text)
+    [InlineData(0, "在店内踩到垃圾，滑倒摔伤需要支付赔偿金57$", "Step on trash in the store, slip and fall, and you need to pay 57$ in compensation")]
+    [InlineData(1, "Step on trash in the store, slip and fall, and you need to pay 57$ in compensation", "在店内踩到垃圾，滑倒摔伤需要支付赔偿金57$")]
+    public void The_text_is_written_in_the_language_of_the_moment_and_follows_a_switch_at_once(int page, string text, string switched)
     {
         using var game = GameHarness.Start();
         var hud = game.Manager.uI_MainUI;
@@ -86,7 +86,7 @@ public sealed class CompensationDialogTests
         game.Manager.ShowCompensate(Dizzy(game, 57));
         Assert.Equal(text, hud.m_n12.m_n16.Text);
         hud.setLanguage();
-        Assert.Equal(text, hud.m_n12.m_n16.Text);
+        Assert.Equal(switched, hud.m_n12.m_n16.Text);
     }
 
     [Fact]

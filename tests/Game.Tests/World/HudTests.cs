@@ -50,7 +50,7 @@ public class HudTests
         Assert.Equal("0年0月0天1小时", hud.m_n0.m_n4.Text);
 
         hud.setLanguage();
-        Assert.Equal("0年0月0天1小时", hud.m_n0.m_n4.Text);
+        Assert.Equal("0/0/0/  1:00", hud.m_n0.m_n4.Text);
         game.StepSeconds(3f);
         Assert.Equal("0/0/0/  2:00", hud.m_n0.m_n4.Text);
         Assert.Equal(1, hud.m_n16.m_c1.SelectedIndex);
