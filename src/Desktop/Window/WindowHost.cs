@@ -71,7 +71,7 @@ public static class WindowHost
             mode.PrepareStore(store);
             var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
             var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
-                new SceneServices().With<ITextMeasurer>(font), systemLanguage: TakesSystemLanguage(mode, store)));
+                WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font), store), systemLanguage: TakesSystemLanguage(mode, store)));
             StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log, options.WorldResolution);
             StartupTiming.Mark("scene drawing");
@@ -118,6 +118,9 @@ public static class WindowHost
         if (paced) Raylib.SetTargetFPS(60);
         return true;
     }
+
+    private static SceneServices WithAutoplay(WindowMode mode, SceneServices services, IKeyValueStore store) =>
+        mode.Autoplay?.WithServices(services, store) ?? services;
 
     private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase, QuitSignals quit,
         bool exitAfterFirstFrame)
