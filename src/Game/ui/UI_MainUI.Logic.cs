@@ -105,7 +105,8 @@ public partial class UI_MainUI
         WritePrivacyStore();
     }
 
-    private void SetLanguagePages(int page)
+    /// <summary>Puts a language page (0 Chinese, 1 English) on every language controller of the HUD.</summary>
+    public void SetLanguagePages(int page)
     {
         m_n16.m_c1.SelectedIndex = page;
         m_n0.m_Lanague.SelectedIndex = page;
