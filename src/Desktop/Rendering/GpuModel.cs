@@ -27,6 +27,11 @@ public sealed class GpuModel
     public DrawGroup[] Groups { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
+    /// <summary>
+    /// The same model built with fewer segments and rings, drawn where it is too small on screen for the
+    /// difference to show; null when the model has nothing round to spare.
+    /// </summary>
+    public GpuModel? Coarse { get; set; }
     /// <summary>Half the model's width on the floor, for sizing its blob shadow.</summary>
     public float FootprintRadius { get; }
 
@@ -112,6 +117,8 @@ public sealed class GpuModel
 
     public void Unload()
     {
+        Coarse?.Unload();
+        Coarse = null;
         foreach (var g in Groups) Raylib.UnloadMesh(g.Mesh);
     }
 }

@@ -20,6 +20,26 @@ public sealed class MeshBuilder
     public int VertexCount => Positions.Count;
     public int TriangleCount => Indices.Count / 3;
 
+    // The share of the round shapes' segments and rings kept while a coarse copy of a model is built.
+    [ThreadStatic] private static float detail;
+    private static float Detail => detail > 0 ? detail : 1f;
+
+    /// <summary>
+    /// Builds the round shapes (ellipsoids, cylinders and cones, discs) with fewer segments and rings until
+    /// disposed: the coarse copy of a model, for where it is drawn too small for the detail to show.
+    /// </summary>
+    public static IDisposable Coarse(float share) => new DetailScope(share);
+
+    private sealed class DetailScope : IDisposable
+    {
+        private readonly float before;
+        public DetailScope(float share) { before = detail; detail = Math.Clamp(share, 0.1f, 1f); }
+        public void Dispose() => detail = before;
+    }
+
+    // A round shape's subdivision under the current detail, never below what still reads as round.
+    private static int Scaled(int count, int least) => count <= least ? count : Math.Max(least, (int)MathF.Round(count * Detail));
+
     /// <summary>Applies a placement to everything added until the matching <see cref="Pop"/>.</summary>
     public MeshBuilder Push(Vector3 translate, Vector3? eulerDegrees = null, Vector3? scale = null)
     {
@@ -97,8 +117,19 @@ public sealed class MeshBuilder
     public void Frustum(Vector3 bottomCentre, float bottomRadius, float topRadius, float height, int segments, uint rgba,
         bool caps = true, bool smooth = true, uint? capColor = null)
     {
-        segments = Math.Max(3, segments);
+        segments = Scaled(Math.Max(3, segments), 6);
         float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-5f);
+        // Smooth sides share each edge's two vertices with the next segment: one normal per edge either way.
+        int sideFirst = Positions.Count;
+        if (smooth)
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                var n = Vector3.Normalize(d + Vector3.UnitY * slope);
+                AddVertex(bottomCentre + d * bottomRadius, n, rgba);
+                AddVertex(bottomCentre + d * topRadius + Vector3.UnitY * height, n, rgba);
+            }
         for (int i = 0; i < segments; i++)
         {
             float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
@@ -109,9 +140,8 @@ public sealed class MeshBuilder
             var t1 = bottomCentre + d1 * topRadius + Vector3.UnitY * height;
             if (smooth)
             {
-                var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
-                var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
-                int i0 = AddVertex(b0, n0, rgba), i1 = AddVertex(t0, n0, rgba), i2 = AddVertex(t1, n1, rgba), i3 = AddVertex(b1, n1, rgba);
+                int next = (i + 1) % segments;
+                int i0 = sideFirst + i * 2, i1 = i0 + 1, i3 = sideFirst + next * 2, i2 = i3 + 1;
                 Indices.Add(i0); Indices.Add(i2); Indices.Add(i1);
                 Indices.Add(i0); Indices.Add(i3); Indices.Add(i2);
             }
@@ -155,8 +185,8 @@ public sealed class MeshBuilder
     /// </remarks>
     public void Ellipsoid(Vector3 centre, Vector3 radii, uint rgba, int rings = 6, int segments = 10)
     {
-        rings = Math.Max(2, rings);
-        segments = Math.Max(3, segments);
+        rings = Scaled(Math.Max(2, rings), 3);
+        segments = Scaled(Math.Max(3, segments), 6);
         int top = AddVertex(centre + new Vector3(0, radii.Y, 0), Vector3.UnitY, rgba);
         int first = Positions.Count;
         for (int r = 1; r < rings; r++)
@@ -191,6 +221,7 @@ public sealed class MeshBuilder
     /// <summary>A flat disc facing up, its centre colour fading to the rim colour (soft shadows, rings).</summary>
     public void Disc(Vector3 centre, float radius, uint centreRgba, uint rimRgba, int segments = 20, float innerRadius = 0)
     {
+        segments = Scaled(segments, 8);
         if (innerRadius <= 0)
         {
             // A full disc is a fan round one shared centre: the same look for half the vertices.

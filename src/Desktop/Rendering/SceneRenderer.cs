@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
     // rasteriser idle through the walk.
     private bool groundUnflushed;
     private Matrix4x4 viewProjection;
-    private float edgeReachX, edgeReachY;
+    private float edgeReachX, edgeReachY, pixelsPerClipUnit;
     private float frameDelta;
     private float time;
 
@@ -72,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
         viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(proj);
         edgeReachX = MathF.Sqrt(proj.M11 * proj.M11 + 1);
         edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
+        pixelsPerClipUnit = proj.M22 * height * 0.5f;
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
         transparent.Clear();
         shadows.Clear();
@@ -200,7 +201,8 @@ public sealed class SceneRenderer : IDisposable
     private void DrawObject(GameObject obj, Visual visual, Matrix4x4 world)
     {
         var model = models.Get(visual.Model);
-        if (!InView(model, world)) return;
+        if (!InView(model, world, out float pixelRadius)) return;
+        if (pixelRadius < CoarseBelowPixels && model.Coarse != null) model = model.Coarse;
         var def = model.Definition;
         var pose = PoseOf(obj, def, world);
         if (def.Kind == ModelKind.Spinner) world = OverDizzyHead(obj, world);
@@ -237,15 +239,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Skips objects whose bounding sphere lies wholly outside the view.
-    private bool InView(GpuModel model, Matrix4x4 world)
+    /// <summary>
+    /// Objects whose bounding sphere reaches less than this many pixels from its centre are drawn with their
+    /// coarse meshes: at that size a round part's few pixels look the same with fewer segments.
+    /// </summary>
+    public const float CoarseBelowPixels = 48f;
+
+    // Skips objects whose bounding sphere lies wholly outside the view, and tells how large the sphere is on screen.
+    private bool InView(GpuModel model, Matrix4x4 world, out float pixelRadius)
     {
         var centreLocal = (model.BoundsMin + model.BoundsMax) * 0.5f;
         var centre = Vector3.Transform(centreLocal, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale + 0.5f;
+        float bounds = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale;
+        float radius = bounds + 0.5f;
         var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
+        pixelRadius = clip.W > 1e-3f ? bounds * pixelsPerClipUnit / clip.W : float.MaxValue;
         if (clip.W < -radius) return false;
         // A side plane of the view lies at x = ±w in clip space; a sphere of radius r reaches past it by up
         // to r·√(p² + 1), p being the projection's scale on that axis.

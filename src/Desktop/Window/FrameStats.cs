@@ -3,11 +3,12 @@ namespace Greengrocer.Desktop.Window;
 /// <summary>
 /// Per-frame timings of a run, split into game logic and drawing, with median and tail figures: each phase's
 /// own 99th percentile, and what the slowest frames (those at or above the total's 99th percentile) spent
-/// in each phase, so a slow tail can be traced to logic, the world pass, the UI pass or the swap.
+/// in each phase, so a slow tail can be traced to logic, the world pass, the UI pass or the swap. With floor
+/// frames (<see cref="FloorFill"/>) drawn in the same run, it also gives the frame times as a ratio to them.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> total = new(), logic = new(), draw = new(), world = new(), ui = new(), swap = new();
+    private readonly List<double> total = new(), logic = new(), draw = new(), world = new(), ui = new(), swap = new(), floor = new();
     private long drawBytes;
     private int gen0, gen1, gen2;
 
@@ -28,6 +29,14 @@ public sealed class FrameStats
         logic.Add(logicMs);
         draw.Add(drawMs);
     }
+
+    /// <summary>Adds one floor frame: a bare full-screen fill plus the swap, drawn beside the measured frames.</summary>
+    public void AddFloor(double totalMs) => floor.Add(totalMs);
+
+    public int FloorCount => floor.Count;
+
+    /// <summary>The world pass's internal resolution scale at the end of the run (1: the window's own).</summary>
+    public double WorldScale { get; set; } = 1;
 
     /// <summary>Garbage collections of each generation during the measured frames.</summary>
     public void SetCollections(int generation0, int generation1, int generation2)
@@ -70,8 +79,21 @@ public sealed class FrameStats
             startupMs, objects, drawCalls, Count > 0 ? drawBytes / (double)Count : 0,
             Percentile(world, 50), Percentile(ui, 50), Percentile(swap, 50), vertices, Percentile(logic, 100))
             + string.Format(ci,
-            ",\"logicP99Ms\":{0:F2},\"worldPassP99Ms\":{1:F2},\"uiPassP99Ms\":{2:F2},\"swapP99Ms\":{3:F2},\"tailLogicMs\":{4:F2},\"tailWorldPassMs\":{5:F2},\"tailUiPassMs\":{6:F2},\"tailSwapMs\":{7:F2},\"gen0Collections\":{8},\"gen1Collections\":{9},\"gen2Collections\":{10}}}",
+            ",\"logicP99Ms\":{0:F2},\"worldPassP99Ms\":{1:F2},\"uiPassP99Ms\":{2:F2},\"swapP99Ms\":{3:F2},\"tailLogicMs\":{4:F2},\"tailWorldPassMs\":{5:F2},\"tailUiPassMs\":{6:F2},\"tailSwapMs\":{7:F2},\"gen0Collections\":{8},\"gen1Collections\":{9},\"gen2Collections\":{10}",
             Percentile(logic, 99), Percentile(world, 99), Percentile(ui, 99), Percentile(swap, 99),
-            TailMean(logic, p99), TailMean(world, p99), TailMean(ui, p99), TailMean(swap, p99), gen0, gen1, gen2);
+            TailMean(logic, p99), TailMean(world, p99), TailMean(ui, p99), TailMean(swap, p99), gen0, gen1, gen2)
+            + FloorJson(p99, ci);
+    }
+
+    // The ratios compare like with like: p99 with the floor's p99, median with its median. The worst frame
+    // is set against the run's own median, which a stall or a collection would show up in.
+    private string FloorJson(double p99, IFormatProvider ci)
+    {
+        double median = Percentile(total, 50), max = Percentile(total, 100);
+        string own = string.Format(ci, ",\"maxToMedian\":{0:F2},\"worldScale\":{1:F2}", median > 0 ? max / median : 0, WorldScale);
+        if (floor.Count == 0) return own + "}";
+        double floorP99 = Percentile(floor, 99), floorMedian = Percentile(floor, 50);
+        return own + string.Format(ci, ",\"floorFrames\":{0},\"floorMedianMs\":{1:F2},\"floorP99Ms\":{2:F2},\"ratioToFloor\":{3:F2},\"medianRatioToFloor\":{4:F2}}}",
+            floor.Count, floorMedian, floorP99, floorP99 > 0 ? p99 / floorP99 : 0, floorMedian > 0 ? median / floorMedian : 0);
     }
 }

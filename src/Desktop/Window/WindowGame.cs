@@ -16,8 +16,10 @@ public sealed class WindowGame : IDisposable
     private readonly ModelCache models;
     private readonly GameFont font;
 
-    public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log)
+    public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log,
+        WorldResolutionMode worldResolution = WorldResolutionMode.Auto)
     {
+        resolution = new WorldResolution(worldResolution);
         Session = session;
         Input = input;
         this.font = font;
@@ -32,6 +34,11 @@ public sealed class WindowGame : IDisposable
 
     private readonly FirstStartCoach? coach;
     private readonly PortraitColumn column = new();
+    private readonly WorldResolution resolution;
+    private readonly WorldTarget worldTarget = new();
+
+    /// <summary>The world's internal resolution scale in the last frame (1: the window's own).</summary>
+    public float WorldScale { get; private set; } = 1;
 
     /// <summary>The coaching, feedback, stick and demo banner drawn around the HUD.</summary>
     public OnboardingOverlay Onboarding { get; }
@@ -86,7 +93,15 @@ public sealed class WindowGame : IDisposable
         Raylib.ClearBackground(Color.SkyBlue);
         column.Begin();
         if (column.OffsetX > 0) Raylib.ClearBackground(Color.SkyBlue);
-        World.Draw(Session.Scene, Width, Height, dt);
+        // The full-screen advert hides the world and the HUD: neither is drawn while it is up.
+        if (AdvertScreen.Covers(Session.Scene))
+        {
+            AdvertScreen.Draw(Session.Scene, font, Width, Height);
+            column.Present();
+            double done = clock.Elapsed.TotalMilliseconds;
+            return (done, done);
+        }
+        DrawWorld(dt);
         double worldDone = clock.Elapsed.TotalMilliseconds;
         Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
         Ui.KeepClear = Onboarding.DemoBanner;
@@ -95,14 +110,38 @@ public sealed class WindowGame : IDisposable
         Onboarding.HudLayout = Ui.Layout;
         Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
         Ui.Compliance.Draw(Session.Scene, Root);
-        AdvertScreen.Draw(Session.Scene, font, Width, Height);
         column.Present();
         return (worldDone, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>False while the world's resolution is still being tried both ways for this window's size.</summary>
+    public bool WorldResolutionSettled => resolution.Decided;
+
+    /// <summary>The whole time of the frame just shown (input to swap), which picks the world's resolution.</summary>
+    public void FrameShown(double frameMs) => resolution.FrameShown(frameMs);
+
+    // The world at the window's resolution, or drawn smaller and scaled up; the HUD goes over it either way.
+    private void DrawWorld(float dt)
+    {
+        WorldScale = resolution.ScaleFor(Width, Height);
+        if (WorldScale >= 1f)
+        {
+            World.Draw(Session.Scene, Width, Height, dt);
+            return;
+        }
+        int w = (int)MathF.Round(Width * WorldScale), h = (int)MathF.Round(Height * WorldScale);
+        worldTarget.Begin(w, h, Color.SkyBlue);
+        World.Draw(Session.Scene, w, h, dt);
+        WorldTarget.End();
+        // Back into the fullscreen column's picture, if that is what the frame is drawn into.
+        column.Begin();
+        worldTarget.DrawScaled(Width, Height);
     }
 
     public void Dispose()
     {
         column.Dispose();
+        worldTarget.Dispose();
         Ui.Dispose();
         World.Dispose();
         models.Dispose();

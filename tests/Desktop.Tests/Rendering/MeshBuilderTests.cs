@@ -68,6 +68,35 @@ public class MeshBuilderTests
         AssertOutwardAndConsistent(m, new Vector3(0, 1, 0));
     }
 
+    // A smooth cylinder's side is closed round its seam with one pair of vertices per edge.
+    [Fact]
+    public void Smooth_sides_share_their_edge_vertices_and_stay_closed()
+    {
+        var m = new MeshBuilder();
+        m.Frustum(Vector3.Zero, 0.5f, 0.3f, 1, 8, 0xFFFFFFFF, caps: false);
+        Assert.Equal(16, m.VertexCount);
+        Assert.Equal(16, m.TriangleCount);
+        AssertOutwardAndConsistent(m, new Vector3(0, 0.5f, 0));
+    }
+
+    // The coarse copy of a model has fewer segments round, never fewer than still reads as round, and the
+    // detail comes back once the scope ends.
+    [Fact]
+    public void A_coarse_scope_thins_round_shapes_and_ends_with_its_scope()
+    {
+        static int Sphere(int rings, int segments) { var m = new MeshBuilder(); m.Sphere(Vector3.Zero, 1, 0xFFFFFFFF, rings, segments); return m.VertexCount; }
+        int full = Sphere(5, 10), small = Sphere(3, 6);
+        int coarse, coarseSmall;
+        using (MeshBuilder.Coarse(0.6f))
+        {
+            coarse = Sphere(5, 10);
+            coarseSmall = Sphere(3, 6);
+        }
+        Assert.Equal(2 + 2 * 6, coarse);
+        Assert.Equal(small, coarseSmall);
+        Assert.Equal(full, Sphere(5, 10));
+    }
+
     [Fact]
     public void Placement_stack_moves_turns_and_restores()
     {

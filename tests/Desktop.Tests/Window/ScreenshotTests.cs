@@ -76,6 +76,7 @@ public class ScreenshotTests : IDisposable
     [WindowTheory]
     [InlineData("first", 10)]
     [InlineData("late", 60)] // every stand, house and station bought, and a stream of customers
+    [InlineData("floor", -1)] // the bare fill alone
     public void The_frame_bench_prints_its_figures_as_one_json_line(string scenario, int minObjects)
     {
         var (exit, stdout, err) = GameWindowRunner.Run("--bench-frames", scenario, "--frames", "20", "--save", Path.Combine(dir, "b.db"), "--reset");
@@ -87,5 +88,9 @@ public class ScreenshotTests : IDisposable
         Assert.Equal(19, r.GetProperty("frames").GetInt32());
         Assert.True(r.GetProperty("p99Ms").GetDouble() >= r.GetProperty("medianMs").GetDouble());
         Assert.True(r.GetProperty("objectsDrawn").GetInt32() > minObjects, line);
+        // The floor is measured in the same run, and the frames are given as a ratio to it.
+        Assert.True(r.GetProperty("floorP99Ms").GetDouble() > 0, line);
+        Assert.True(r.GetProperty("ratioToFloor").GetDouble() > 0, line);
+        Assert.True(r.GetProperty("maxToMedian").GetDouble() >= 1, line);
     }
 }
