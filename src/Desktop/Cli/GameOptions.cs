@@ -38,6 +38,8 @@ public sealed class GameOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Frames of the screenshot and bench modes.</summary>
     public int Frames { get; set; } = 120;
+    /// <summary>Earlier frames the screenshot mode writes as well, each beside the last one's file.</summary>
+    public int[] ShotsAt { get; set; } = [];
     /// <summary>"zh" or "en" to set the HUD language at start; null keeps the saved one.</summary>
     public string? Lang { get; set; }
     /// <summary>Bench scene: "first" (first-start shop) or "late" (everything bought, many customers).</summary>

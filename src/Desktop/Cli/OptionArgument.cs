@@ -46,6 +46,17 @@ public readonly struct OptionArgument(string name, string? value)
         return number;
     }
 
+    /// <summary>A comma-separated list of whole numbers, each between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public int[] IntList(int min, int max)
+    {
+        string text = Text();
+        var parts = text.Split(',');
+        var numbers = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            numbers[i] = new OptionArgument(Name, parts[i].Trim()).Int(min, max);
+        return numbers;
+    }
+
     /// <summary>A number of seconds above 0 and at most <paramref name="max"/>.</summary>
     public double Seconds(double max, string maxInWords)
     {

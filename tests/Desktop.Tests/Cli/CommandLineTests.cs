@@ -89,6 +89,7 @@ public class CommandLineTests
         { ["--headless", "--seconds", "NaN"], "--seconds takes a number of seconds, not 'NaN'." },
         { ["--seed", "1.5"], "--seed takes a whole number, not '1.5'." },
         { ["--frames", "0"], "--frames must be between 1 and 10000000, not 0." },
+        { ["--screenshot", "s.png", "--shots-at", "60,x"], "--shots-at takes a whole number, not 'x'." },
         { ["--lang", "fr"], "--lang takes 'zh' or 'en', not 'fr'." },
         { ["--bench-frames", "mid"], "--bench-frames takes 'first', 'late' or 'floor', not 'mid'." },
         { ["--headless", "--print-save", "a"], "--headless and --print-save cannot be used together; choose one mode." },
