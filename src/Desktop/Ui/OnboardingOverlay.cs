@@ -78,7 +78,7 @@ public sealed class OnboardingOverlay
         var view = new WorldProjection(world.Camera, width, height);
         float k = root.ContentScale;
         bool english = hud == null || hud.LanguagePage != 0;
-        if (board != null && hud?.m_n0?.m_n3 is { } coinIcon)
+        if (board != null && hud?.MoneyPanel?.CoinIcon is { } coinIcon)
         {
             var r = coinIcon.TopRect;
             FeedbackPainter.DrawCoins(view, board, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) * k, k, time);
