@@ -17,6 +17,7 @@ public static class AutoplayHooks
     public static bool AddTo(HeadlessMode mode, GameOptions options, TextWriter stderr)
     {
         InputReplay? replay = null;
+        InputSourceHook? sourceHook = null;
         if (options.ReplayPath != null)
         {
             try
@@ -38,6 +39,7 @@ public static class AutoplayHooks
                 stderr.WriteLine($"--seed {options.Seed} is ignored: the recording was made with seed {header.Seed}.");
             if (options.Bot) stderr.WriteLine("--bot is ignored: the replay drives the input.");
             options.Seed = header.Seed;
+            TakeModes(options, header, line => stderr.WriteLine(line));
             // The run is exactly as long as the recorded one.
             options.Seconds = replay.FrameCount / 60.0;
             if (replay.FrameCount == 0)
@@ -46,12 +48,14 @@ public static class AutoplayHooks
                 return false;
             }
             mode.WallClock = new ManualWallClock(header.WallStartTicks);
-            mode.Hooks.Add(new InputSourceHook(session => Sized(session, replay, header)));
+            sourceHook = new InputSourceHook(session => Sized(session, replay, header));
+            mode.Hooks.Add(sourceHook);
             mode.Hooks.Add(new WallClockHook(mode.WallClock, header.WallStartTicks));
         }
         else if (options.Bot)
         {
-            mode.Hooks.Add(new InputSourceHook(session => new AutoPlayer(session.Scene)));
+            sourceHook = new InputSourceHook(session => new AutoPlayer(session.Scene));
+            mode.Hooks.Add(sourceHook);
         }
 
         if (options.RecordPath != null)
@@ -72,7 +76,7 @@ public static class AutoplayHooks
                 mode.WallClock = new ManualWallClock(wallStart);
                 mode.Hooks.Add(new WallClockHook(mode.WallClock, wallStart));
             }
-            mode.Hooks.Add(new RecordHook(file, options.Seed, wallStart));
+            mode.Hooks.Add(new RecordHook(file, RecordedModes(options), wallStart, sourceHook));
         }
 
         if (options.ReportPath != null)
@@ -97,7 +101,55 @@ public static class AutoplayHooks
     {
         session.Options.Input.ScreenWidth = header.Width;
         session.Options.Input.ScreenHeight = header.Height;
+        replay.Scene = session.Scene;
         return replay;
+    }
+
+    /// <summary>
+    /// The device identity of a recorded or replayed run: the machine's identifier as always, but new GUIDs
+    /// drawn from the run's seed and starting wall clock, so the replay stores the same ones.
+    /// </summary>
+    public static DeviceIdentity SeededIdentity(int seed, long wallStartTicks, IKeyValueStore store)
+    {
+        string? folder = store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null;
+        // Mixed by hand: HashCode differs from process to process.
+        long mixed = wallStartTicks ^ (seed * 0x1E3779B97F4A7C15L);
+        var random = new Random((int)(mixed ^ (mixed >>> 32)));
+        return new DeviceIdentity(folder, GameDeviceIdentity.Salt)
+        {
+            Guids = () =>
+            {
+                Span<byte> bytes = stackalloc byte[16];
+                random.NextBytes(bytes);
+                bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+                bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+                return new Guid(bytes);
+            },
+        };
+    }
+
+    /// <summary>The header of a recording made with these options, but for the screen, which the first frame gives.</summary>
+    public static InputRecordingHeader RecordedModes(GameOptions options) =>
+        new(options.Seed, 0, 0, HeadlessMode.FrameSeconds, 0, false, options.Ads, options.Platform, options.KitAnswer);
+
+    /// <summary>A replay runs with the advert network, platform and kit answer its recording names.</summary>
+    public static void TakeModes(GameOptions options, InputRecordingHeader header, Action<string> say)
+    {
+        if (header.Ads is { } ads && ads != options.Ads)
+        {
+            say($"Replaying with --ads {ads.ToString().ToLowerInvariant()}, as the recording was made.");
+            options.Ads = ads;
+        }
+        if (header.Platform is { } platform && platform != options.Platform)
+        {
+            say($"Replaying with --platform {platform.ToString().ToLowerInvariant()}, as the recording was made.");
+            options.Platform = platform;
+        }
+        if (header.KitAnswer is { } kit && kit != options.KitAnswer)
+        {
+            say($"Replaying with the kit answer '{kit.ToString().ToLowerInvariant()}', as the recording was made.");
+            options.KitAnswer = kit;
+        }
     }
 }
 
@@ -105,6 +157,9 @@ public static class AutoplayHooks
 public sealed class InputSourceHook(Func<GameSession, IFrameInputSource> create) : IHeadlessFrameHook
 {
     private IFrameInputSource? source;
+
+    /// <summary>What the source did on the HUD in the latest frame.</summary>
+    public IReadOnlyList<HudAction> HudActions => source?.HudActions ?? [];
 
     public void BeforeFrame(GameSession session, long frame)
     {
@@ -131,18 +186,22 @@ public sealed class WallClockHook(IWallClock clock, long startTicks) : IHeadless
     public void Finish(GameSession session, HeadlessSummary summary) { }
 }
 
-/// <summary>Writes the input of every frame to the <c>--record</c> file.</summary>
-public sealed class RecordHook(TextWriter file, int seed, long wallStartTicks) : IHeadlessFrameHook
+/// <summary>Writes the input of every frame, and what the input source did on the HUD, to the <c>--record</c> file.</summary>
+public sealed class RecordHook(TextWriter file, InputRecordingHeader modes, long wallStartTicks, InputSourceHook? source) : IHeadlessFrameHook
 {
     private InputRecorder? recorder;
 
     public void BeforeFrame(GameSession session, long frame)
     {
         var input = session.Options.Input;
-        recorder ??= new InputRecorder(file, new InputRecordingHeader(
-            seed, input.ScreenWidth, input.ScreenHeight, HeadlessMode.FrameSeconds, wallStartTicks,
-            SaveDataCtrl.Instance?.IsFirstInitGame ?? false));
-        recorder.Capture(input, frame);
+        recorder ??= new InputRecorder(file, modes with
+        {
+            Width = input.ScreenWidth,
+            Height = input.ScreenHeight,
+            WallStartTicks = wallStartTicks,
+            NewGame = SaveDataCtrl.Instance?.IsFirstInitGame ?? false,
+        });
+        recorder.Capture(input, frame, source?.HudActions);
     }
 
     public void AfterFrame(GameSession session, long frame) { }
@@ -156,7 +215,8 @@ public sealed class RecordHook(TextWriter file, int seed, long wallStartTicks) :
 
 /// <summary>
 /// Watches a run after every frame: counts customers served, stands bought and level times for the summary,
-/// samples the balance report, and checks the invariants (a broken one stops the run).
+/// samples the balance report, and checks the invariants (a broken one stops the run) and that the shop has
+/// not stopped serving (a stop ends the run, saved, with exit code 1).
 /// </summary>
 public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHeadlessFrameHook
 {
@@ -164,6 +224,7 @@ public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHe
     private RunStats? stats;
     private RunReport? report;
     private InvariantChecker? checker;
+    private StallWatch? stall;
 
     public void BeforeFrame(GameSession session, long frame)
     {
@@ -176,6 +237,7 @@ public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHe
         {
             checker = new InvariantChecker(shop);
             checker.Check("the start");
+            stall = new StallWatch(shop, stats);
         }
     }
 
@@ -185,6 +247,7 @@ public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHe
         stats!.Observe(seconds);
         report!.Observe(seconds);
         checker?.Check(seconds, frame);
+        stall?.Observe(seconds);
     }
 
     public void Finish(GameSession session, HeadlessSummary summary)
@@ -192,6 +255,7 @@ public sealed class RunWatchHook(string? reportPath, bool checkInvariants) : IHe
         if (stats == null || report == null) return;
         stats.Refresh();
         summary.CustomersServed = stats.CustomersServed;
+        summary.LongestWithoutSaleSeconds = stats.LongestWithoutSale;
         summary.StandsBought = stats.StandsBought;
         summary.LevelTimes = stats.LevelTimes;
         summary.HouseTimes = stats.HouseTimes;

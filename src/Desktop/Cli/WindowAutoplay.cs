@@ -20,6 +20,7 @@ public sealed class WindowAutoplay
     private readonly ManualWallClock? wall;
     private AttractMode? attract;
     private InputRecorder? recorder;
+    private InputRecordingHeader modes = null!;
 
     private WindowAutoplay(bool bot, InputReplay? replay, TextWriter? recordFile, int seed)
     {
@@ -39,6 +40,10 @@ public sealed class WindowAutoplay
 
     /// <summary>The wall clock the session must be created with.</summary>
     public IWallClock WallClock => wall ?? (IWallClock)new SystemWallClock();
+
+    /// <summary>Adds what a recorded or replayed run needs to come out the same again to <paramref name="services"/>.</summary>
+    public SceneServices WithServices(SceneServices services, IKeyValueStore store) =>
+        wall == null ? services : services.With(AutoplayHooks.SeededIdentity(Seed, wallStart, store));
 
     /// <summary>The fixed frame length recorded and replayed runs step with; null lets the host choose.</summary>
     public float? FixedFrameSeconds => wall != null ? HeadlessMode.FrameSeconds : null;
@@ -67,6 +72,7 @@ public sealed class WindowAutoplay
                 else
                 {
                     seed = replay.Header.Seed;
+                    AutoplayHooks.TakeModes(options, replay.Header, line => log("Greengrocer: " + line));
                 }
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -90,29 +96,39 @@ public sealed class WindowAutoplay
         if (!options.Bot && replay == null && record == null) return null;
         if (replay != null) log($"Greengrocer: replaying '{options.ReplayPath}' ({replay.FrameCount} frames); the controls are yours when it ends.");
         else if (options.Bot) log("Greengrocer: the game plays itself; click, touch or press a key to take over.");
-        return new WindowAutoplay(options.Bot, replay, record, seed);
+        return new WindowAutoplay(options.Bot, replay, record, seed) { modes = AutoplayHooks.RecordedModes(options) with { Seed = seed } };
     }
 
     /// <summary>Call every frame after the devices filled <paramref name="input"/> and before the step.</summary>
     public void BeforeStep(GameSession session, InputState input, long frame)
     {
         if (wall != null) wall.NowTicks = InputReplay.WallTicksAt(wallStart, HeadlessMode.FrameSeconds, frame);
+        IReadOnlyList<HudAction>? acts = null;
         if (replay != null && !replayEnded)
         {
-            if (frame < replay.FrameCount) replay.Fill(input, frame);
+            replay.Scene ??= session.Scene;
+            if (frame < replay.FrameCount)
+            {
+                replay.Fill(input, frame);
+                acts = replay.HudActions;
+            }
             else replayEnded = true;
         }
         else if (bot && replay == null)
         {
             attract ??= new AttractMode(session.Scene);
-            attract.Fill(input, frame);
+            if (attract.Fill(input, frame)) acts = attract.HudActions;
         }
         if (recordFile != null)
         {
-            recorder ??= new InputRecorder(recordFile, new InputRecordingHeader(
-                Seed, input.ScreenWidth, input.ScreenHeight, HeadlessMode.FrameSeconds, wallStart,
-                session.Scene.FindComponent<SaveDataCtrl>()?.IsFirstInitGame ?? false));
-            recorder.Capture(input, frame);
+            recorder ??= new InputRecorder(recordFile, modes with
+            {
+                Width = input.ScreenWidth,
+                Height = input.ScreenHeight,
+                WallStartTicks = wallStart,
+                NewGame = session.Scene.FindComponent<SaveDataCtrl>()?.IsFirstInitGame ?? false,
+            });
+            recorder.Capture(input, frame, acts);
         }
     }
 

@@ -82,7 +82,7 @@ public static class WindowHost
                 Log = log,
                 Platform = options.Platform,
                 Ads = options.Ads,
-                Services = new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)),
+                Services = WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)), store),
             });
             StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log, options.WorldResolution);
@@ -130,6 +130,9 @@ public static class WindowHost
         if (paced) Raylib.SetTargetFPS(60);
         return true;
     }
+
+    private static SceneServices WithAutoplay(WindowMode mode, SceneServices services, IKeyValueStore store) =>
+        mode.Autoplay?.WithServices(services, store) ?? services;
 
     private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log, QuitSignals quit)
     {

@@ -35,6 +35,15 @@ public sealed class DeviceIdentity
         this.machineIdFiles = machineIdFiles ?? (OperatingSystem.IsLinux() ? LinuxMachineIdFiles : []);
     }
 
+    /// <summary>
+    /// Where new GUIDs come from; null for the system's. A run that must come out the same again (a recorded
+    /// or replayed one) gives a seeded source.
+    /// </summary>
+    public Func<Guid>? Guids { get; init; }
+
+    /// <summary>A new GUID from <see cref="Guids"/>.</summary>
+    public Guid NewGuid() => Guids?.Invoke() ?? Guid.NewGuid();
+
     /// <summary>The identifier, worked out on first use and then kept.</summary>
     public string UniqueIdentifier => identifier ??= FromMachineId() ?? FromFallbackFile();
 

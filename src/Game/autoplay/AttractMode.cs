@@ -25,6 +25,9 @@ public sealed class AttractMode
     /// <summary>The autoplayer behind the attract mode (its goal and route, for an overlay).</summary>
     public AutoPlayer Player => player;
 
+    /// <summary>What the autoplayer did on the HUD in the latest frame it played (nothing once the player has the controls).</summary>
+    public IReadOnlyList<HudAction> HudActions => IsPlaying ? player.HudActions : [];
+
     /// <summary>Call after the devices filled <paramref name="input"/>; returns <see cref="IsPlaying"/>.</summary>
     public bool Fill(InputState input, long frame)
     {

@@ -15,6 +15,7 @@ public sealed class AutoPlayer : IFrameInputSource
     // zone another zone starves of ticks. Zone actions come every 1.1 seconds at the slowest.
     private const float NoEffectSeconds = 6f;
     private const float RefuseSeconds = 45f;
+    private const float BlockedRefuseSeconds = 20f;
     private const float PileNoEffectSeconds = 0.5f;
     private const float PileRefuseSeconds = 2f;
 
@@ -29,6 +30,7 @@ public sealed class AutoPlayer : IFrameInputSource
     private ShopView? shop;
     private GoalChooser? chooser;
     private RouteFollower? route;
+    private AdvertOutlook? adverts;
     private OfferPicker? offers;
     private CompensationAnswer? compensation;
     private readonly VirtualFinger finger = new();
@@ -36,7 +38,13 @@ public sealed class AutoPlayer : IFrameInputSource
     private long effectMark;
     private float effectMarkAt;
 
-    public AutoPlayer(Scene scene) => this.scene = scene;
+    private readonly HudHand hand;
+
+    public AutoPlayer(Scene scene)
+    {
+        this.scene = scene;
+        hand = new HudHand(scene);
+    }
 
     /// <summary>The goal of the latest frame.</summary>
     public BotGoal Goal { get; private set; } = BotGoal.Nothing;
@@ -44,19 +52,23 @@ public sealed class AutoPlayer : IFrameInputSource
     /// <summary>The route being walked (null until the first frame).</summary>
     public RouteFollower? Route => route;
 
+    public IReadOnlyList<HudAction> HudActions => hand.ThisFrame;
+
     public void Fill(InputState input, long frame)
     {
+        hand.BeginFrame();
         shop ??= ShopView.Of(scene);
-        chooser ??= new GoalChooser(shop);
+        adverts ??= new AdvertOutlook(scene.Clock);
+        chooser ??= new GoalChooser(shop, adverts);
         route ??= new RouteFollower(scene);
-        offers ??= new OfferPicker(shop);
-        compensation ??= new CompensationAnswer(shop, chooser);
+        offers ??= new OfferPicker(shop, adverts, hand);
+        compensation ??= new CompensationAnswer(shop, chooser, hand);
         var keeper = shop.Keeper;
 
         if (scene.Services.Get<ComplianceKit>() is { Card: not ComplianceCard.None } kit)
         {
             // The phone's age card covers the game: answer it as an adult would; under its other cards, wait.
-            if (kit.Card == ComplianceCard.AgeCard) kit.ConfirmAdult();
+            if (kit.Card == ComplianceCard.AgeCard) hand.Do(new HudAction(HudActionKind.AgeAdult, default));
             finger.Lift(input);
             route.Reset();
             return;
@@ -90,6 +102,14 @@ public sealed class AutoPlayer : IFrameInputSource
 
         var at = keeper.GameObject.Position;
         var direction = route.Steer(at, Goal.Target);
+        if (route.IsBlocked)
+        {
+            // Stepping aside has not got the keeper any nearer: try the other goals for a while.
+            if (Goal.Zone != null) chooser.Refuse(Goal.Zone, scene.Clock.Time + BlockedRefuseSeconds);
+            route.Reset();
+            finger.Lift(input);
+            return;
+        }
         if (direction is { } d)
         {
             watchedZone = null;

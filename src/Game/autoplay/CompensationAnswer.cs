@@ -8,7 +8,7 @@ namespace Greengrocer.Game.Autoplay;
 /// pays when the money covers the amount and watches the advert otherwise. After a few adverts that did not
 /// bring the customer up it taps Later and leaves that customer alone for a while.
 /// </summary>
-public sealed class CompensationAnswer(ShopView shop, GoalChooser chooser)
+public sealed class CompensationAnswer(ShopView shop, GoalChooser chooser, HudHand hand)
 {
     private const int AdvertsBeforeLater = 3;
     private const float LeaveAloneSeconds = 60f;
@@ -46,9 +46,5 @@ public sealed class CompensationAnswer(ShopView shop, GoalChooser chooser)
         return true;
     }
 
-    private void Tap(UIObject target)
-    {
-        var r = target.TopRect;
-        UIRoot.Of(shop.Scene).Tap(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
-    }
+    private void Tap(UIObject target) => hand.Tap(target);
 }

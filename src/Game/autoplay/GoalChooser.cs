@@ -7,8 +7,8 @@ namespace Greengrocer.Game.Autoplay;
 /// Picks the autoplayer's goal from what the shop shows right now. The order: finish what the carried stack is
 /// for (deliver it, or bin it when nobody needs it); buy the cheapest stand or house for sale once the money,
 /// with the piles collected first if need be, covers it; fetch supplies for stands in need, since a stand in
-/// need grows nothing; man a till that customers are queueing at; collect the piles; pay part of a price;
-/// otherwise wait at a till. Piles are collected when a purchase needs them or when the till is quiet, so a
+/// need grows nothing; man a till that customers are queueing at; help a dizzy customer up when the money or
+/// an advert covers it; collect the piles; pay part of a price; otherwise wait at a till. Piles are collected when a purchase needs them or when the till is quiet, so a
 /// queue is served in one stay rather than with a walk to the pile between every two customers.
 /// </summary>
 public sealed class GoalChooser
@@ -21,9 +21,14 @@ public sealed class GoalChooser
     private static readonly Vector3 DustbinSpot = new(-0.5f, 0, -0.5f);
 
     private readonly ShopView shop;
+    private readonly AdvertOutlook adverts;
     private readonly Dictionary<GameObject, float> refusedUntil = new(ReferenceEqualityComparer.Instance);
 
-    public GoalChooser(ShopView shop) => this.shop = shop;
+    public GoalChooser(ShopView shop, AdvertOutlook adverts)
+    {
+        this.shop = shop;
+        this.adverts = adverts;
+    }
 
     /// <summary>Leaves a zone alone until <paramref name="until"/> (game seconds): standing in it did not do what it should.</summary>
     public void Refuse(GameObject zone, float until) => refusedUntil[zone] = until;
@@ -57,13 +62,14 @@ public sealed class GoalChooser
         if (sale is { } buy && money >= owed) return buy;
         if (sale != null && PileToCollect() is { } pile && money + shop.UncollectedMoney() >= owed) return pile;
 
-        // A customer lying dizzy blocks a standing place until helped, and helping it costs at most an advert.
-        if (DizzyToHelp(now) is { } help) return help;
-
         if (keeper.HoldList.Count == 0 && StationToFetch() is { } station)
             return new BotGoal(GoalKind.FetchSupply, station.GameObject, station.GameObject.Position + StationSpot);
 
         if (BusyTill() is { } till) return AtTill(GoalKind.ManTill, till);
+
+        // A customer lying dizzy blocks a standing place until helped. Helping is worth the walk only when the
+        // money covers the compensation or an advert can be had; otherwise the tills earn it first.
+        if (DizzyToHelp(now, money) is { } help) return help;
 
         if (PileToCollect() is { } anyPile) return anyPile;
 
@@ -98,14 +104,16 @@ public sealed class GoalChooser
         return false;
     }
 
-    private BotGoal? DizzyToHelp(float now)
+    private BotGoal? DizzyToHelp(float now, int money)
     {
         var from = shop.Keeper.GameObject.Position;
+        bool advert = adverts.Expected;
         NpcCtr? best = null;
         float bestDistance = float.MaxValue;
         foreach (var npc in shop.Dizzy)
         {
             if (npc.RoleState != RoleState.Vertigo || IsRefused(npc.GameObject, now)) continue;
+            if (!advert && money < npc.CompensateMoney) continue;
             float d = Vector3.DistanceSquared(from, npc.GameObject.Position);
             if (d < bestDistance) { bestDistance = d; best = npc; }
         }

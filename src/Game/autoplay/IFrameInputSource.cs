@@ -11,4 +11,7 @@ public interface IFrameInputSource
 {
     /// <summary>Writes the pointer and keys for frame <paramref name="frame"/> (counted from 0) into <paramref name="input"/>.</summary>
     void Fill(InputState input, long frame);
+
+    /// <summary>What the latest <see cref="Fill"/> did on the HUD itself, besides the pointer and keys, in order.</summary>
+    IReadOnlyList<HudAction> HudActions { get; }
 }

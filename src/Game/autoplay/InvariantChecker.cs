@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Greengrocer.Engine;
 
 namespace Greengrocer.Game.Autoplay;
@@ -17,6 +18,8 @@ public sealed class InvariantChecker
     private readonly ShopView shop;
     private readonly HashSet<NpcCtr> queued = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<GameObject> parked = new(ReferenceEqualityComparer.Instance);
+    private int parkedCount = -1;
+    private long parkedFingerprint;
     private long total, cash, spent;
     private string? whereText;
     private double whereSeconds;
@@ -177,15 +180,29 @@ public sealed class InvariantChecker
     {
         var pool = shop.Pool;
         if (pool == null) return;
-        parked.Clear();
+        // Every parked object is looked at every frame, but the set of them is built again only when what the
+        // pool lists has changed (its count or the sum of the objects' identity hashes), which is rare next to
+        // the frames in between.
+        int count = 0;
+        long fingerprint = 0;
         foreach (var list in pool.hideObjectDic.Values)
         {
             foreach (var obj in list)
             {
-                if (!parked.Add(obj)) Fail($"the pool lists {obj.Name} twice, so it would hand it to two users.");
                 if (obj.ActiveSelf || obj.Parent != pool.GameObject)
                     Fail($"the pool holds {obj.Name} while it is in use ({(obj.ActiveSelf ? "shown" : "moved out of the pool")}).");
+                count++;
+                fingerprint += (uint)RuntimeHelpers.GetHashCode(obj) * 0x9E3779B1L + 1;
             }
+        }
+        if (count != parkedCount || fingerprint != parkedFingerprint)
+        {
+            parked.Clear();
+            foreach (var list in pool.hideObjectDic.Values)
+                foreach (var obj in list)
+                    if (!parked.Add(obj)) Fail($"the pool lists {obj.Name} twice, so it would hand it to two users.");
+            parkedCount = count;
+            parkedFingerprint = fingerprint;
         }
         foreach (var npc in shop.Manager.NpcCtrs)
             if (parked.Contains(npc.GameObject)) Fail($"customer {npc.GameObject.Name} is in the shop and parked in the pool.");

@@ -8,17 +8,12 @@ namespace Greengrocer.Game.Autoplay;
 /// the best offer when the list is open, watches the advert to its end and closes it, retries a failed
 /// advert a couple of times and then cancels, and reopens a pending offer's list after a while.
 /// </summary>
-public sealed class OfferPicker(ShopView shop)
+public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts, HudHand hand)
 {
     private const int RetriesBeforeCancel = 2;
-    private const float FirstReopenSeconds = 90f;
-    private const float LongestReopenSeconds = 720f;
     private const float ThinkSeconds = 0.5f;
 
     private int retries;
-    // Each time adverts fail for good, the next try waits twice as long; a watched advert resets it.
-    private float reopenAfter = FirstReopenSeconds;
-    private float closedAt = float.NegativeInfinity;
     private float listSeenAt = -1f;
 
     /// <summary>Acts on whatever boost or advert screen is up; true when one is (the keeper is not the bot's then).</summary>
@@ -33,9 +28,8 @@ public sealed class OfferPicker(ShopView shop)
             // Watched to the end: nothing is skipped.
             if (screen.IsCompleted)
             {
-                screen.Close();
-                reopenAfter = FirstReopenSeconds;
-                closedAt = float.NegativeInfinity;
+                hand.Do(new HudAction(HudActionKind.AdvertClose, default));
+                adverts.Watched();
             }
             return true;
         }
@@ -49,15 +43,14 @@ public sealed class OfferPicker(ShopView shop)
             else
             {
                 retries = 0;
-                if (closedAt > float.NegativeInfinity) reopenAfter = MathF.Min(LongestReopenSeconds, reopenAfter * 2);
-                closedAt = now;
+                adverts.Failed();
                 if (hud.m_n18.m_cancelBtn is { } cancel) Tap(cancel);
             }
             return true;
         }
         if (hud.m_c5.SelectedIndex == 1) return true;
         if (hud.m_c1.SelectedIndex != 1) listSeenAt = -1f;
-        else if (now - closedAt < reopenAfter)
+        else if (!adverts.Expected)
         {
             // Adverts are not coming for now: put the list away and play on without a boost.
             if (hud.m_n1.m_closeBtn is { } close) Tap(close);
@@ -78,7 +71,7 @@ public sealed class OfferPicker(ShopView shop)
             }
             return true;
         }
-        if (hud.m_c8?.SelectedIndex == 1 && hud.m_boostBtn is { } boost && now - closedAt > reopenAfter)
+        if (hud.m_c8?.SelectedIndex == 1 && hud.m_boostBtn is { } boost && adverts.Expected)
         {
             Tap(boost);
             return true;
@@ -86,11 +79,7 @@ public sealed class OfferPicker(ShopView shop)
         return false;
     }
 
-    private void Tap(UIObject target)
-    {
-        var r = target.TopRect;
-        UIRoot.Of(shop.Scene).Tap(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
-    }
+    private void Tap(UIObject target) => hand.Tap(target);
 
     // Money when it doubles every payment, selling without the keeper when the shop is busy, then more
     // customers; anything else only when nothing better is offered.

@@ -14,4 +14,5 @@ public readonly record struct ReportRow(
     int CustomersDizzy,
     int CompensationPaid,
     int HousesBought,
-    int BoostKind);
+    int BoostKind,
+    double LongestWithoutSale = 0);

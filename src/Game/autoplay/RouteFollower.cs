@@ -18,6 +18,7 @@ public sealed class RouteFollower
     private const float StuckSeconds = 1.5f;
     private const float StuckProgress = 0.1f;
     private const float SidestepSeconds = 0.5f;
+    private const int StepsBeforeBlocked = 6;
 
     private readonly Scene scene;
     private readonly List<Vector3> path = new();
@@ -30,8 +31,15 @@ public sealed class RouteFollower
     private float sidestepUntil = float.NegativeInfinity;
     private Vector2 sidestep;
     private int sidesteps;
+    private float closestToTarget = float.MaxValue;
 
     public RouteFollower(Scene scene) => this.scene = scene;
+
+    /// <summary>
+    /// True once sidesteps have not brought the keeper any nearer the destination: the destination cannot
+    /// be reached from here for now, and the caller should choose another.
+    /// </summary>
+    public bool IsBlocked { get; private set; }
 
     /// <summary>The corners of the current plan (tests and the window's overlay look at them).</summary>
     public IReadOnlyList<Vector3> Path => path;
@@ -48,32 +56,40 @@ public sealed class RouteFollower
             target = destination;
             hasTarget = true;
             sidesteps = 0;
+            IsBlocked = false;
+            MarkProgress(at, now);
             Plan(at, now);
         }
         if (DistanceXZ(at, target) < ArrivalDistance)
         {
-            progressMarkedAt = now;
-            progressMark = at;
+            MarkProgress(at, now);
             return null;
         }
 
+        // Headway is judged over the whole walk to one destination, across re-plans and sidesteps: a keeper
+        // held in place gets no nearer however often the way is planned again.
+        if (DistanceXZ(at, progressMark) >= StuckProgress)
+        {
+            MarkProgress(at, now);
+            if (DistanceXZ(at, target) < closestToTarget - StuckProgress)
+            {
+                closestToTarget = DistanceXZ(at, target);
+                sidesteps = 0;
+            }
+        }
         if (now < sidestepUntil) return sidestep;
         if (now - progressMarkedAt > StuckSeconds)
         {
-            bool stuck = DistanceXZ(at, progressMark) < StuckProgress;
-            progressMark = at;
-            progressMarkedAt = now;
-            if (stuck)
-            {
-                // Something the grid does not know (a customer, a wall's corner) holds the keeper: step aside,
-                // alternating sides, then plan afresh.
-                var ahead = Ahead(at);
-                sidesteps++;
-                sidestep = (sidesteps % 2 == 1 ? new Vector2(-ahead.Y, ahead.X) : new Vector2(ahead.Y, -ahead.X));
-                sidestepUntil = now + SidestepSeconds;
-                plannedAt = float.NegativeInfinity;
-                return sidestep;
-            }
+            // Something the grid does not know (a customer, a stand's corner) holds the keeper: step aside,
+            // alternating sides and a little longer each time, then plan afresh.
+            MarkProgress(at, now);
+            var ahead = Ahead(at);
+            sidesteps++;
+            if (sidesteps > StepsBeforeBlocked) IsBlocked = true;
+            sidestep = (sidesteps % 2 == 1 ? new Vector2(-ahead.Y, ahead.X) : new Vector2(ahead.Y, -ahead.X));
+            sidestepUntil = now + SidestepSeconds * ((sidesteps + 1) / 2);
+            plannedAt = float.NegativeInfinity;
+            return sidestep;
         }
         if (now - plannedAt > ReplanSeconds) Plan(at, now);
         return Ahead(at);
@@ -83,15 +99,22 @@ public sealed class RouteFollower
     public void Reset()
     {
         hasTarget = false;
+        IsBlocked = false;
+        sidesteps = 0;
         path.Clear();
         sidestepUntil = float.NegativeInfinity;
+    }
+
+    private void MarkProgress(Vector3 at, float now)
+    {
+        progressMark = at;
+        progressMarkedAt = now;
+        if (sidesteps == 0) closestToTarget = DistanceXZ(at, target);
     }
 
     private void Plan(Vector3 at, float now)
     {
         plannedAt = now;
-        progressMark = at;
-        progressMarkedAt = now;
         if (!scene.Navigation.FindPath(at, target, path) || path.Count == 0)
         {
             path.Clear();

@@ -45,7 +45,8 @@ public sealed class RunReport
             shop.DizzyCustomers(),
             shop.Manager.uI_MainUI.CompensationPaid,
             shop.BoughtHouses(),
-            shop.Save.CurrSelectAdditionType);
+            shop.Save.CurrSelectAdditionType,
+            stats.LongestWithoutSale);
     }
 
     /// <summary>Writes the rows to <paramref name="path"/>: SVG for ".svg", CSV otherwise.</summary>

@@ -2,7 +2,8 @@ namespace Greengrocer.Game.Autoplay;
 
 /// <summary>
 /// Figures of a run that the scene does not keep itself: customers served (a customer leaves a register's
-/// queue only once it has paid), stands bought, and the game second at which each level was reached.
+/// queue only once it has paid), the longest stretch without a sale, stands bought, and the game second at
+/// which each level was reached.
 /// Call <see cref="Observe"/> after every frame.
 /// </summary>
 public sealed class RunStats
@@ -25,6 +26,12 @@ public sealed class RunStats
     }
 
     public int CustomersServed { get; private set; }
+
+    /// <summary>The longest stretch of game seconds without a sale so far: between two sales, or from the start or to now.</summary>
+    public double LongestWithoutSale { get; private set; }
+
+    private double lastSaleAt;
+
     public int StandsBought { get; private set; }
     /// <summary>Level → game second it was reached; the level the run started at is reached at 0.</summary>
     public IReadOnlyList<KeyValuePair<int, double>> LevelTimes => levelTimes;
@@ -36,9 +43,12 @@ public sealed class RunStats
         queuedNow.Clear();
         foreach (var register in shop.Registers)
             foreach (var npc in register.NpcQueue) queuedNow.Add(npc);
+        int before = CustomersServed;
         foreach (var npc in queued)
             if (!queuedNow.Contains(npc)) CustomersServed++;
         (queued, queuedNow) = (queuedNow, queued);
+        if (CustomersServed != before) lastSaleAt = gameSeconds;
+        LongestWithoutSale = Math.Max(LongestWithoutSale, gameSeconds - lastSaleAt);
 
         if (shop.BoughtHouses() != housesSeen)
         {

@@ -66,7 +66,7 @@ public sealed partial class AntiAdictionCtrl : Component
     private string NewPlayerUid()
     {
         var device = Scene.Services.Get<DeviceIdentity>() ?? GameDeviceIdentity.For(null);
-        return device.UniqueIdentifier + Guid.NewGuid().ToString("D");
+        return device.UniqueIdentifier + device.NewGuid().ToString("D");
     }
 
     private void StartUpKit()

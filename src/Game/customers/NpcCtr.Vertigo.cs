@@ -4,9 +4,17 @@ namespace Greengrocer.Game;
 
 // Lying dizzy and getting up again. A standing place has one owner at a time: the customer lying on it
 // keeps its mark while a customer who stood there leaves, and getting up frees only a place it still owns.
+// A customer left lying gets up by itself after a while and leaves without buying, so a shop whose money
+// covers no compensation and that gets no advert does not stop for good; helping is still worth it, since a
+// helped customer goes on to buy and its place is free at once.
 public sealed partial class NpcCtr
 {
     private const string VertigoEffectPath = "gujia/Bone/Bone1/Bone2/head/head_end/vertigoEffect";
+
+    /// <summary>Game seconds a customer lies unhelped before it gets up by itself and leaves.</summary>
+    public const float LiesUnhelpedSeconds = 300f;
+
+    private float lyingSince;
 
     public int CompensateMoney;
     public GameObject? VertigoEffectObj;
@@ -28,6 +36,7 @@ public sealed partial class NpcCtr
             CompensateMoney = Scene.Random.Range(row.NpcCompensateMin, row.NpcCompensateMax);
         isMove = false;
         if (agent != null) agent.IsStopped = true;
+        lyingSince = Scene.Clock.Time;
         PlayRoleAnimation(RoleState.Vertigo);
         VertigoEffectObj?.SetActive(true);
         CharacterCtrl.Instance?.Lying.Fell(this);
@@ -70,6 +79,38 @@ public sealed partial class NpcCtr
         PlayRoleAnimation(RoleState.Run);
         VertigoEffectObj?.SetActive(false);
         ClearVertigoTreeData();
+    }
+
+    // Called every frame while the customer lies dizzy.
+    private void LieOrGiveUp()
+    {
+        if (Scene.Clock.Time - lyingSince < LiesUnhelpedSeconds) return;
+        // The keeper is dealing with this customer (the dialog or its advert is up): the dialog decides.
+        if (MainSceneManager.Instance?.uI_MainUI?.CompensateNpc == this) return;
+        GetUpUnhelped();
+    }
+
+    /// <summary>
+    /// The customer gets up without help: still on its visit, it gives up the visit and leaves without
+    /// buying, freeing its standing place and its place among the customers in the shop; already on its way
+    /// out, it walks on.
+    /// </summary>
+    public void GetUpUnhelped()
+    {
+        var manager = MainSceneManager.Instance!;
+        if (!manager.NpcCtrs.Contains(this))
+        {
+            RelieveVertigo();
+            return;
+        }
+        VertigoEffectObj?.SetActive(false);
+        ClearVertigoTreeData();
+        // A browse it fell in must not end after it has gone.
+        browse++;
+        bubblePanel?.SetActive(false);
+        if (HoldsStandingPlace && plantData != null && plantData.NpcPosState[tempPosIndex] == (int)PosState.StandOccupy)
+            plantData.NpcPosState[tempPosIndex] = (int)PosState.None;
+        DoBack();
     }
 
     /// <summary>

@@ -86,6 +86,7 @@ public sealed partial class NpcCtr : Component
     protected override void Update()
     {
         if (bubblePanel != null && bubblePanel.ActiveInHierarchy) WorldPanels.FaceCamera(bubblePanel);
+        if (RoleState == RoleState.Vertigo) LieOrGiveUp();
         if (!isMove) return;
         if (MathUtil.DistanceXZ(GameObject.Position, targetPos) >= ArrivalDistance) return;
         isMove = false;

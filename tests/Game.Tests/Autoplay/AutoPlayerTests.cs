@@ -54,7 +54,10 @@ public sealed class AutoPlayerTests
         var csv = ReportCsv.Render(report.Rows).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(ReportCsv.Header, csv[0]);
         Assert.Equal(7, csv.Length);
-        Assert.Equal("0,1,0,0,0,0,10,0,0,0,0,0,0", csv[1]);
+        Assert.Equal("0,1,0,0,0,0,10,0,0,0,0,0,0,0", csv[1]);
+        // The longest stretch without a sale only grows, and a shop that sold did not go all the run without.
+        Assert.True(report.Rows.Zip(report.Rows.Skip(1)).All(p => p.First.LongestWithoutSale <= p.Second.LongestWithoutSale));
+        Assert.InRange(stats.LongestWithoutSale, 1, 329);
 
         var svg = XDocument.Parse(ReportSvg.Render(report.Rows));
         var lines = svg.Descendants().Where(e => e.Name.LocalName == "polyline").ToList();

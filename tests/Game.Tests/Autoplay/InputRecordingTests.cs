@@ -9,6 +9,7 @@ public sealed class InputRecordingTests
 {
     private const int Seed = 7;
 
+    // On the phone, so the age card comes up and the autoplayer answers it on the HUD.
     private static GameSession NewGame(MemoryKeyValueStore store, ManualWallClock wall) => GameSession.Create(new GameSessionOptions
     {
         Store = store,
@@ -16,6 +17,8 @@ public sealed class InputRecordingTests
         WallClock = wall,
         Reset = true,
         Log = _ => { },
+        Platform = PlatformKind.Android,
+        Services = new SceneServices().With(new DeviceIdentity(null, GameDeviceIdentity.Salt) { Guids = () => new Guid(7, 0, 0, new byte[8]) }),
     });
 
     // Steps a run of fixed frames with its wall clock moving with game time, the input coming from a source.
@@ -25,7 +28,7 @@ public sealed class InputRecordingTests
         {
             wall.NowTicks = InputReplay.WallTicksAt(new InputRecordingHeader(Seed, 540, 960, GameHarness.FrameSeconds, start, true), f);
             source.Fill(session.Options.Input, f);
-            recorder?.Capture(session.Options.Input, f);
+            recorder?.Capture(session.Options.Input, f, source.HudActions);
             session.Step(GameHarness.FrameSeconds);
         }
         SaveDataCtrl.SaveOnQuit(session.Scene);
@@ -54,9 +57,13 @@ public sealed class InputRecordingTests
         var replayStore = new MemoryKeyValueStore();
         var replayWall = new ManualWallClock(replay.Header.WallStartTicks);
         var replayed = NewGame(replayStore, replayWall);
+        replay.Scene = replayed.Scene;
         Run(replayed, replayWall, start, frames, replay, null);
 
         Assert.Equal(recordedKeys, replayStore.Snapshot());
+        // The taps the autoplayer made on the HUD itself are in the recording: without them the replay would
+        // stand at the age card.
+        Assert.Contains("\"act\":\"ageAdult\"", text.ToString());
         // Frames that change nothing are left out.
         Assert.True(text.ToString().Split('\n').Length < frames / 2);
     }
@@ -73,6 +80,8 @@ public sealed class InputRecordingTests
             """;
         var replay = InputReplay.Load(new StringReader(scenario));
         Assert.Equal(1.0 / 60, replay.Header.FrameSeconds, 9);
+        // A first-version header names no modes: the replay keeps the ones it is given.
+        Assert.Equal((null, null, null), (replay.Header.Ads, replay.Header.Platform, replay.Header.KitAnswer));
         Assert.Equal(91, replay.FrameCount);
 
         using var game = GameHarness.Start();
@@ -94,7 +103,10 @@ public sealed class InputRecordingTests
     [Theory]
     [InlineData("", "empty")]
     [InlineData("{\"frame\":0,\"touch\":null}", "not a \"greengrocer-input\" header")]
-    [InlineData("{\"format\":\"greengrocer-input\",\"version\":2,\"seed\":1,\"width\":540,\"height\":960}", "version 2")]
+    [InlineData("{\"format\":\"greengrocer-input\",\"version\":3,\"seed\":1,\"width\":540,\"height\":960}", "version 3")]
+    [InlineData("{\"format\":\"greengrocer-input\",\"version\":2,\"seed\":1,\"width\":540,\"height\":960,\"ads\":\"lots\"}", "\"ads\" is 'lots'")]
+    [InlineData("H\n{\"frame\":1,\"touch\":null,\"hud\":[{\"act\":\"wave\"}]}", "line 2: the HUD act 'wave'")]
+    [InlineData("H\n{\"frame\":1,\"touch\":null,\"hud\":[{\"act\":\"tap\"}]}", "line 2: a tap needs")]
     [InlineData("H\n{\"frame\":5,\"touch\":null}\n{\"frame\":4,\"touch\":null}", "line 3: frame 4 comes after frame 5")]
     [InlineData("H\n{\"frame\":1,\"touch\":[1]}", "line 2: \"touch\" must be [x, y] or null")]
     [InlineData("H\nnot json", "line 2 cannot be read")]

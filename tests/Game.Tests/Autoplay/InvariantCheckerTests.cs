@@ -16,6 +16,9 @@ public sealed class InvariantCheckerTests
         { "place without customer", "standing place 1 of Apple1 is marked occupied but no customer in the shop holds it" },
         { "bill parked while on the pile", "is parked in the pool" },
         { "parked object shown again", "while it is in use (shown)" },
+        // One object leaves the pool as another comes in: the count stays, the set of parked objects does not.
+        { "customer parked as a bill leaves", "is in the shop and parked in the pool" },
+        { "pool lists an object twice", "twice, so it would hand it to two users" },
     };
 
     [Theory]
@@ -29,12 +32,14 @@ public sealed class InvariantCheckerTests
         stand.plantData.FillMoney = 10;
         game.Manager.BeginCreateNpc();
         game.StepSeconds(0.5f);
+        var pool = GameObjectPool.Instance!;
+        var parkedBill = pool.GetObjectFromPool(CashRegisterCtrl.BillTemplate);
+        pool.RecycleObject(parkedBill);
         var checker = new InvariantChecker(ShopView.Of(game.Scene));
         checker.Check("the start");
 
         var money = game.Save.MoneyData;
         var register1 = game.Find("CashRegister1").GetComponent<CashRegisterCtrl>()!;
-        var pool = GameObjectPool.Instance!;
         switch (fault)
         {
             case "money from nowhere": money.MoneyTotal += 7; break;
@@ -59,6 +64,13 @@ public sealed class InvariantCheckerTests
                 var bill = pool.GetObjectFromPool(CashRegisterCtrl.BillTemplate);
                 pool.RecycleObject(bill);
                 bill.SetActive(true);
+                break;
+            case "customer parked as a bill leaves":
+                Assert.Same(parkedBill, pool.GetObjectFromPool(CashRegisterCtrl.BillTemplate));
+                pool.RecycleObject(game.Manager.NpcCtrs[0].GameObject);
+                break;
+            case "pool lists an object twice":
+                pool.hideObjectDic[CashRegisterCtrl.BillTemplate].Add(parkedBill);
                 break;
         }
 
