@@ -13,7 +13,7 @@ public static class Program
         return Run(args, Console.Out, Console.Error);
     }
 
-    /// <summary>Parses the arguments and runs the chosen mode; returns the exit code (2 for a command line it cannot read).</summary>
+    /// <summary>Parses the arguments and runs the chosen mode; returns the exit code (2, after one line, for a command line it cannot read).</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         GameOptions options;
@@ -21,10 +21,10 @@ public static class Program
         {
             options = CommandLine.Parse(args);
         }
+        // A refusal is one line: what is wrong, and where the options are listed.
         catch (CommandLineException e)
         {
-            stderr.WriteLine(e.Message);
-            stderr.WriteLine(CommandLine.Usage);
+            stderr.WriteLine($"{e.Message} See --help.");
             return 2;
         }
         if (options.ShowHelp)

@@ -42,18 +42,7 @@ public sealed class HeadlessMode
         var store = Store ?? StoreFiles.Open(options, stderr);
         try
         {
-            var session = GameSession.Create(new GameSessionOptions
-            {
-                Store = store,
-                Seed = options.Seed,
-                Reset = options.Reset,
-                Language = LanguageOption.Page(options.Lang),
-                Ads = options.Ads,
-                WallClock = WallClock ?? new Greengrocer.Engine.SystemWallClock(),
-                Log = line => stderr.WriteLine(line),
-                Platform = options.Platform,
-                Services = ServicesFor(options, store),
-            });
+            var session = GameSession.Create(options.Session(store, line => stderr.WriteLine(line), WallClock, services: ServicesFor(options, store)));
 
             long frames = FrameCountFor(options.Seconds);
             var clock = Stopwatch.StartNew();
@@ -119,7 +108,7 @@ public sealed class HeadlessMode
 
     private Greengrocer.Engine.SceneServices ServicesFor(GameOptions options, Greengrocer.Engine.IKeyValueStore store)
     {
-        var services = new Greengrocer.Engine.SceneServices().With(new Greengrocer.Engine.ComplianceKit(options.KitAnswer));
+        var services = new Greengrocer.Engine.SceneServices();
         // A recorded or replayed run moves its own wall clock; its new identifiers come from the run's seed
         // and clock as well, so its replay stores the same ones.
         if (WallClock is Greengrocer.Engine.ManualWallClock manual)

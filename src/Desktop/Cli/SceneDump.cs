@@ -34,13 +34,7 @@ public static class SceneDump
             run.Hooks.Add(new DumpAtEndHook(stdout));
             return run.Execute(options, stdout, stderr);
         }
-        var session = GameSession.Create(new GameSessionOptions
-        {
-            Store = store,
-            Seed = options.Seed,
-            Reset = options.Reset,
-            Log = line => stderr.WriteLine(line),
-        });
+        var session = GameSession.Create(options.Session(store, line => stderr.WriteLine(line)));
         session.Step(HeadlessMode.FrameSeconds);
         Print(session.Scene, stdout);
         return 0;

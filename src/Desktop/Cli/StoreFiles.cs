@@ -14,14 +14,17 @@ public static class StoreFiles
     /// <summary>
     /// The store of a window run. Benchmarks and screenshots never write the player's own save: unless
     /// <c>--save</c> names a store, a bench runs on an empty one in memory and a screenshot on a copy of the
-    /// player's save in memory.
+    /// player's save in memory. A showcase or a stage changes the shop for a look, so it always runs on a
+    /// copy in memory, whichever store it starts from.
     /// </summary>
     public static IKeyValueStore OpenForWindow(GameOptions options, TextWriter err)
     {
-        if (options.SavePath != null || options.Mode is not (RunMode.BenchFrames or RunMode.Screenshot)) return Open(options, err);
+        bool ownStore = options.SavePath != null || options.Mode is not (RunMode.BenchFrames or RunMode.Screenshot);
+        if (ownStore && !options.IsLook) return Open(options, err);
         var store = new MemoryKeyValueStore();
         string path = PathFor(options);
-        if (options.Mode == RunMode.Screenshot && !options.Reset && File.Exists(path))
+        bool copy = options.Mode != RunMode.BenchFrames || options.SavePath != null;
+        if (copy && !options.Reset && File.Exists(path))
         {
             try
             {
@@ -29,9 +32,11 @@ public static class StoreFiles
             }
             catch (InvalidDataException e)
             {
-                err.WriteLine($"{e.Message} The screenshot shows a new game.");
+                err.WriteLine($"{e.Message} The window shows a new game.");
             }
         }
+        if (options.IsLook && options.Mode == RunMode.Window)
+            err.WriteLine("Greengrocer: a showcase or stage plays a copy of the store in memory; nothing of this run is saved.");
         return store;
     }
 

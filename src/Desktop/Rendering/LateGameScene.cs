@@ -13,10 +13,10 @@ public static class LateGameScene
 {
     public const int Customers = 25;
 
-    /// <summary>Fills <paramref name="store"/> with the late-game state.</summary>
-    public static void WriteStore(IKeyValueStore store, int seed)
+    /// <summary>Fills the store of <paramref name="firstStart"/> (a new game's session options) with the late-game state.</summary>
+    public static void WriteStore(GameSessionOptions firstStart)
     {
-        var first = GameSession.Create(new GameSessionOptions { Store = store, Seed = seed, Reset = true, Log = _ => { } });
+        var first = GameSession.Create(firstStart);
         var save = first.Scene.FindComponent<SaveDataCtrl>()
             ?? throw new InvalidOperationException("The scene has no SaveDataCtrl.");
         save.UnlockPlantLevel = Math.Max(save.UnlockPlantLevel, save.PlantDataDic.Count / 3 + 1);

@@ -56,18 +56,18 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     public string Source { get; }
     public int GlyphCount => Font.GlyphCount;
 
-    /// <summary>The first candidate font that exists (GREENGROCER_FONT overrides), or null.</summary>
-    public static string? FindFontFile()
+    /// <summary>The font asked for (<c>--font</c>) when it exists, else the first candidate font that exists, or null.</summary>
+    public static string? FindFontFile(string? custom = null)
     {
-        var custom = Environment.GetEnvironmentVariable("GREENGROCER_FONT");
         if (!string.IsNullOrEmpty(custom) && File.Exists(custom)) return custom;
         foreach (var c in Candidates) if (File.Exists(c)) return c;
         return null;
     }
 
-    public static GameFont Load(Action<string> log)
+    public static GameFont Load(Action<string> log, string? custom = null)
     {
-        var path = FindFontFile();
+        var path = FindFontFile(custom);
+        if (custom != null && path != custom) log($"Greengrocer: no font file '{Greengrocer.Game.MessageText.Quote(custom)}'; using {path ?? "the built-in font"}.");
         if (path != null)
         {
             try

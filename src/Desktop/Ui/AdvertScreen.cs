@@ -11,7 +11,7 @@ namespace Greengrocer.Desktop.Ui;
 /// Draws the advertising network's full-screen advert over everything and takes its two buttons: our own
 /// "sponsored" card with a small animated shop scene, the seconds left until the reward, a skip button once
 /// skipping is allowed and a close button after the end. The advert runs by its own clock, so this only
-/// reads it. <c>GREENGROCER_SHOWCASE=advert</c> (mid-way) or <c>advert-done</c> shows a sample.
+/// reads it. The showcases <c>advert</c> (mid-way) and <c>advert-done</c> show a sample.
 /// </summary>
 public static class AdvertScreen
 {
@@ -19,7 +19,6 @@ public static class AdvertScreen
 
     private static readonly Rectangle SkipButton = new(536, 100, 160, 64);
     private static readonly Rectangle CloseButton = new(240, 1060, 240, 88);
-    private static readonly IAdvertScreen? Showcase = SampleFromEnvironment();
 
     private static readonly Color Backdrop = new(27, 42, 31, 255);
     private static readonly Color Gold = new(255, 213, 79, 255);
@@ -35,12 +34,12 @@ public static class AdvertScreen
     private static string countdown = "", skipIn = "";
 
     /// <summary>True while an advert is up: it covers the whole picture, so nothing under it needs drawing.</summary>
-    public static bool Covers(Scene scene) => (scene.Services.Get<IAdNetwork>()?.Screen ?? Showcase) != null;
+    public static bool Covers(Scene scene) => (scene.Services.Get<IAdNetwork>()?.Screen ?? Sample) != null;
 
     /// <summary>Draws the advert on screen (if any) over everything. Call after the HUD.</summary>
     public static void Draw(Scene scene, GameFont font, int width, int height)
     {
-        var screen = scene.Services.Get<IAdNetwork>()?.Screen ?? Showcase;
+        var screen = scene.Services.Get<IAdNetwork>()?.Screen ?? Sample;
         if (screen == null) return;
         bool english = MainSceneManager.Instance is { } m && !m.IsLangueCN();
         float k = MathF.Min(width / DesignW, height / DesignH);
@@ -190,7 +189,11 @@ public static class AdvertScreen
         Centered(font, SponsoredCardTexts.Tagline(english), ToScreen(new Rectangle(40, 930, 640, 50), o, k), 28 * k, new Color(200, 230, 201, 255));
     }
 
-    private static IAdvertScreen? SampleFromEnvironment() => Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE") switch
+    /// <summary>A still advert drawn while the network shows none (a showcase); null for none.</summary>
+    public static IAdvertScreen? Sample { get; set; }
+
+    /// <summary>The sample advert of a showcase name ("advert", "advert-done"); null for any other.</summary>
+    public static IAdvertScreen? SampleFor(string? showcase) => showcase switch
     {
         "advert" => new SampleAdvert(7.4f),
         "advert-done" => new SampleAdvert(15f),

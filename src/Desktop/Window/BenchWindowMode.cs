@@ -28,7 +28,7 @@ public sealed class BenchWindowMode : WindowMode
 
     public override void PrepareStore(IKeyValueStore store)
     {
-        if (Late) LateGameScene.WriteStore(store, Options.Seed);
+        if (Late) LateGameScene.WriteStore(Options.Session(store, _ => { }, reset: true));
     }
 
     public override void SessionStarted(WindowGame game)
@@ -44,7 +44,7 @@ public sealed class BenchWindowMode : WindowMode
         bool last = wanted == 0 || (measuring && stats.Count + 1 >= wanted);
         lastFrame = last;
         // A picture of the bench's last frame, for looking at what was measured.
-        if (last && Environment.GetEnvironmentVariable("GREENGROCER_BENCH_SHOT") is { Length: > 0 } benchShot)
+        if (last && Options.BenchShotPath is { } benchShot)
             ScreenCapture.Write(benchShot, Log);
         return last;
     }

@@ -52,7 +52,7 @@ public class PlayWindowMode : WindowMode
 
     public override void SessionStarted(WindowGame game)
     {
-        if (Environment.GetEnvironmentVariable("GREENGROCER_FULLSCREEN") == "1") game.ToggleFullscreen();
+        if (Options.Fullscreen) game.ToggleFullscreen();
     }
 
     public override void Close()

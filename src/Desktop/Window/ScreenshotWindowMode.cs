@@ -2,7 +2,10 @@ using Greengrocer.Desktop.Cli;
 
 namespace Greengrocer.Desktop.Window;
 
-/// <summary>Runs a fixed number of fixed-length frames, writes the last one as a PNG and exits.</summary>
+/// <summary>
+/// Runs a fixed number of fixed-length frames, writes the last one as a PNG and exits; frames named in
+/// <see cref="GameOptions.ShotsAt"/> are written on the way, as FILE-N.png.
+/// </summary>
 public sealed class ScreenshotWindowMode : WindowMode
 {
     private readonly string path;
@@ -18,11 +21,21 @@ public sealed class ScreenshotWindowMode : WindowMode
 
     public override bool FrameDrawn(WindowGame game, long frame)
     {
-        if (frame + 1 < Math.Max(1, Options.Frames)) return false;
+        long number = frame + 1;
+        if (Array.IndexOf(Options.ShotsAt, (int)number) >= 0 && number < Options.Frames && !ScreenCapture.Write(ShotPath(number), Log))
+        {
+            failed = true;
+            return true;
+        }
+        if (number < Math.Max(1, Options.Frames)) return false;
         if (ScreenCapture.Write(path, Log)) written = true;
         else failed = true;
         return true;
     }
+
+    /// <summary>Where frame <paramref name="frame"/> of a sequence goes: "shot.png" becomes "shot-60.png".</summary>
+    public string ShotPath(long frame) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{frame}{Path.GetExtension(path)}");
 
     public override int Finish(WindowGame game)
     {

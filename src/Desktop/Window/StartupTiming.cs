@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Greengrocer.Desktop.Window;
 
 /// <summary>
-/// Time from the process's start to its first frame on screen. With <c>GREENGROCER_STARTUP_TIME=1</c> a window
+/// Time from the process's start to its first frame on screen. With <c>--startup-time</c> (or
+/// <c>GREENGROCER_STARTUP_TIME=1</c>) a window
 /// run prints it on the standard output after the first frame and ends there, so start-up can be measured
 /// for any build (run it under <c>hyperfine</c> for the whole process, this line for the split).
 /// </summary>
@@ -12,8 +13,6 @@ public static class StartupTiming
     private static long mainEntered;
     private static long lastMark;
     private static readonly System.Text.StringBuilder phases = new();
-
-    public static bool ExitAfterFirstFrame => Environment.GetEnvironmentVariable("GREENGROCER_STARTUP_TIME") == "1";
 
     /// <summary>Called first thing in Main: what comes before it is the runtime's own start.</summary>
     public static void MainEntered() => mainEntered = lastMark = Stopwatch.GetTimestamp();

@@ -61,7 +61,7 @@ public static class WindowHost
 
         var audio = RaylibAudio.Open(log);
         StartupTiming.Mark("audio");
-        var font = GameFont.Load(log);
+        var font = GameFont.Load(log, options.FontPath);
         StartupTiming.Mark("font");
         WindowMode? mode = null;
         WindowGame? game = null;
@@ -70,25 +70,13 @@ public static class WindowHost
             mode = WindowMode.For(options, log);
             mode.PrepareStore(store);
             var input = new InputState { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
-            var session = GameSession.Create(new GameSessionOptions
-            {
-                Store = store,
-                Seed = mode.Seed,
-                WallClock = mode.WallClock,
-                Reset = mode.Reset,
-                Language = LanguageOption.ForStart(options.Lang, TakesSystemLanguage(options, mode, store), Environment.GetEnvironmentVariable),
-                Input = input,
-                Audio = audio,
-                Log = log,
-                Platform = options.Platform,
-                Ads = options.Ads,
-                Services = WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font).With(new ComplianceKit(options.KitAnswer)), store),
-            });
+            var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
+                WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font), store), systemLanguage: TakesSystemLanguage(mode, store)));
             StartupTiming.Mark("game");
             game = new WindowGame(session, input, font, log, options.WorldResolution);
             StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
-            RunFrames(game, mode, audio, startup, log, quit);
+            RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage), quit, options.StartupTime);
             return mode.Finish(game);
         }
         finally
@@ -107,7 +95,7 @@ public static class WindowHost
 
     // A player's first start speaks the system's language; replays, screenshots and benches keep the game's
     // own default, so that they repeat whatever machine runs them.
-    private static bool TakesSystemLanguage(GameOptions options, WindowMode mode, IKeyValueStore store) =>
+    private static bool TakesSystemLanguage(WindowMode mode, IKeyValueStore store) =>
         mode is PlayWindowMode and not ReplayWindowMode && (mode.Reset || !store.HasKey(SaveKeys.LanguageData));
 
     private static bool OpenWindow(GameOptions options, bool paced, Action<string> log)
@@ -115,7 +103,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling quadruples the rasteriser's work, which software GL (Xvfb, VMs) cannot afford.
         var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("GREENGROCER_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(120, options.WindowWidth), Math.Max(200, options.WindowHeight), Title);
@@ -134,12 +122,10 @@ public static class WindowHost
     private static SceneServices WithAutoplay(WindowMode mode, SceneServices services, IKeyValueStore store) =>
         mode.Autoplay?.WithServices(services, store) ?? services;
 
-    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, Action<string> log, QuitSignals quit)
+    private static void RunFrames(WindowGame game, WindowMode mode, RaylibAudio audio, Stopwatch startup, ShowcaseRequest showcase, QuitSignals quit,
+        bool exitAfterFirstFrame)
     {
-        var showcase = new ShowcaseRequest(Environment.GetEnvironmentVariable("GREENGROCER_SHOWCASE"), log,
-            Environment.GetEnvironmentVariable("GREENGROCER_STAGE"));
         var clock = new Stopwatch();
-        bool exitAfterFirstFrame = StartupTiming.ExitAfterFirstFrame;
         for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             clock.Restart();

@@ -6,7 +6,7 @@ namespace Greengrocer.Game;
 /// <summary>
 /// Sets a running shop up for a look at one thing in the world without playing to it, for screenshots:
 /// "litter" (three pieces by the first stand and one on the keeper's back), "dizzy" (a customer lying
-/// there), "sale" (the first house for sale, its outline, price and ring), "houseN" (house N of the table
+/// there), "sale" (the first house for sale, a third paid: its outline, remaining price and ring), "houseN" (house N of the table
 /// bought, the keeper in front of it) and "reveal" (the first house's last payment, then its reveal).
 /// The keeper is put where the camera frames the subject.
 /// </summary>
@@ -55,10 +55,10 @@ public static class WorldShowcase
                 var house = House(manager, 0);
                 if (house == null) return false;
                 house.HouseData.HouseState = (int)HouseState.WaitUnlock;
-                int step = HouseObjCtrl.PayStep(house.HouseLockDataClassify.MoneyNeed);
-                house.HouseData.FillMoney = house.HouseLockDataClassify.MoneyNeed - (name == "sale" ? 10 * step : step);
+                int price = house.HouseLockDataClassify.MoneyNeed;
+                int step = HouseObjCtrl.PayStep(price);
+                house.HouseData.FillMoney = name == "sale" ? PartPaid(price, step) : Math.Max(0, price - step);
                 house.SetHouseState();
-                save.MoneyData.MoneyTotal = Math.Max(save.MoneyData.MoneyTotal, step);
                 if (name == "sale")
                 {
                     house.ShowCalcCycleObj();
@@ -66,6 +66,7 @@ public static class WorldShowcase
                 }
                 else
                 {
+                    save.MoneyData.MoneyTotal = Math.Max(save.MoneyData.MoneyTotal, step);
                     Put(keeper, house.ViewingSpot.Position);
                     house.FillMoney();
                 }
@@ -85,6 +86,11 @@ public static class WorldShowcase
         }
         return false;
     }
+
+    // A house for sale shows its ring once something is paid: about a third of the price in whole steps,
+    // and always less than the price, so the house stays for sale and its record stays one play can write.
+    private static int PartPaid(int price, int step) =>
+        price <= step ? 0 : Math.Clamp(price / 3 / step * step, step, (price - 1) / step * step);
 
     // Where the keeper stands so the camera, which looks at it from -Z, frames the house's plot.
     private static readonly Vector3 ViewFromFront = new(0.5f, 0, -5.0f);

@@ -3,8 +3,8 @@ using System.Text;
 namespace Greengrocer.Game;
 
 /// <summary>
-/// Outside text quoted in a message (a key, a record name, a value) as one short line: control characters
-/// and unpaired surrogates escaped, and at most about <see cref="MaxQuoted"/> characters of it.
+/// Outside text quoted in a message (a key, a record name, a value) as one short line: control characters,
+/// invisible format characters (direction overrides such as U+202E) and unpaired surrogates escaped, and at most about <see cref="MaxQuoted"/> characters of it.
 /// </summary>
 public static class MessageText
 {
@@ -21,7 +21,8 @@ public static class MessageText
             else if (c == '\n') sb.Append("\\n");
             else if (c == '\r') sb.Append("\\r");
             else if (c == '\t') sb.Append("\\t");
-            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029'
+                     || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
                 sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
             else sb.Append(c);
         }

@@ -89,6 +89,7 @@ public class CommandLineTests
         { ["--headless", "--seconds", "NaN"], "--seconds takes a number of seconds, not 'NaN'." },
         { ["--seed", "1.5"], "--seed takes a whole number, not '1.5'." },
         { ["--frames", "0"], "--frames must be between 1 and 10000000, not 0." },
+        { ["--screenshot", "s.png", "--shots-at", "60,x"], "--shots-at takes a whole number, not 'x'." },
         { ["--lang", "fr"], "--lang takes 'zh' or 'en', not 'fr'." },
         { ["--bench-frames", "mid"], "--bench-frames takes 'first', 'late' or 'floor', not 'mid'." },
         { ["--headless", "--print-save", "a"], "--headless and --print-save cannot be used together; choose one mode." },
@@ -100,7 +101,7 @@ public class CommandLineTests
         { ["--kit-answer", "maybe"], "--kit-answer takes 'adult', 'minor' or 'offline', not 'maybe'." },
         // What the player typed is echoed on one line, escaped and cut short.
         { ["--lang", "fr\nde"], "--lang takes 'zh' or 'en', not 'fr\\nde'." },
-        { ["--seed", "1\r2"], "--seed takes a whole number, not '1\\r2'." },
+        { ["--seed", "1\r2"], "--seed cannot hold control or text-direction characters ('1\\r2')." },
         { ["--" + new string('x', 200)], "Unknown option '--" + new string('x', 78) + "…'." },
     };
 
@@ -111,24 +112,89 @@ public class CommandLineTests
         Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
     }
 
-    [Fact]
-    public void Bad_options_print_one_line_and_the_usage_and_exit_2()
+    // Command lines that used to crash, hang or echo what was typed raw. Each is refused with one short
+    // escaped line and exit code 2. "{long}" stands for a 100 000-character value and "{lone}" for half a
+    // surrogate pair, put in by the test: the first would slow listing the tests, the second would not
+    // survive the table's serialisation.
+    public static TheoryData<string[], string> Refused => new()
     {
+        { ["--save", ""], "--save needs a value." },
+        { ["--import-save", ""], "--import-save needs a value." },
+        { ["--replay", ""], "--replay needs a value." },
+        { ["--print-save", ""], "--print-save needs a value." },
+        { ["--screenshot="], "--screenshot needs a value." },
+        { ["--headless", "--seconds", "1e308"], "--seconds must be at most 604800 (a week of game time), not 1e308." },
+        { ["--headless", "--seconds", "604801"], "--seconds must be at most 604800 (a week of game time), not 604801." },
+        { ["--seed", "1", "--seed", "2"], "--seed is given twice; give it once." },
+        { ["--lang=en", "--lang", "en"], "--lang is given twice; give it once." },
+        { ["--headless", "--headless"], "--headless is given twice; give it once." },
+        { ["--help", "-h"], "--help and -h are the same option; give it once." },
+        { ["--print-save", "a.db", "--save", "b.db"], "--print-save FILE and --save FILE name two different stores; give one." },
+        { ["--save", "evil\u202Egpj.db"], "--save cannot hold control or text-direction characters ('evil\\u202egpj.db')." },
+        { ["--import-save", "a\nb.json"], "--import-save cannot hold control or text-direction characters ('a\\nb.json')." },
+        { ["--replay", "a\u0007b"], "--replay cannot hold control or text-direction characters ('a\\u0007b')." },
+        { ["--record", "a{lone}b"], "--record cannot hold control or text-direction characters ('a\\ud800b')." },
+        { ["--save", "caf\u00e9-\U0001F34E.db", "--reset", "--save", "x"], "--save is given twice; give it once." },
+        { ["--save", "{long}"], "--save takes at most 4096 characters, not 100000 ('" + new string('x', 80) + "…')." },
+        { ["{long}"], "Unexpected argument '" + new string('x', 80) + "…'." },
+        { ["--\u202Eevil"], "Unknown option '--\\u202eevil'." },
+        { ["--stage", "nope"], "--stage takes 'litter', 'dizzy', 'sale', 'reveal', 'house1', 'house2', 'house3', 'house4', 'house5', 'house6' or 'house7', not 'nope'." },
+        { ["--showcase", "nope\n"], "--showcase takes 'hud', 'boost', 'offers', 'compensate', 'waiting', 'failed', 'privacy', 'saving', 'pending', 'advert' or 'advert-done', not 'nope\\n'." },
+        { ["--headless", "--stage", "sale"], "--stage works in the window only (play, --screenshot, --bench-frames), not with --headless." },
+        { ["--dump-scene", "--showcase", "hud"], "--showcase works in the window only (play, --screenshot, --bench-frames), not with --dump-scene." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_refused_command_line_exits_2_with_one_short_escaped_line(string[] args, string message)
+    {
+        args = args.Select(a => a.Replace("{long}", new string('x', 100_000)).Replace("{lone}", "\uD800")).ToArray();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        Assert.Equal(2, Program.Run(["--nope"], stdout, stderr));
-        string[] lines = stderr.ToString().Split('\n');
-        Assert.Equal("Unknown option '--nope'.", lines[0].TrimEnd('\r'));
-        Assert.StartsWith("Usage:", lines[1]);
+        Assert.Equal(2, Program.Run(args, stdout, stderr));
+        Assert.Equal(message + " See --help." + Environment.NewLine, stderr.ToString());
         Assert.Equal("", stdout.ToString());
     }
 
     [Fact]
-    public void Help_prints_the_usage()
+    public void Help_lists_every_option_and_every_variable_that_stands_in_for_one()
     {
         var stdout = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], stdout, new StringWriter()));
-        Assert.Contains("--import-save JSON_FILE", stdout.ToString());
+        string usage = stdout.ToString();
+        Assert.Contains("--import-save JSON_FILE", usage);
+        Assert.Contains("--stage NAME", usage);
+        Assert.Contains("GREENGROCER_SHOWCASE=NAME", usage);
+        foreach (var option in CommandLine.Options)
+        {
+            Assert.Contains("  " + option.Synopsis + " ", usage);
+            if (option.Environment != null) Assert.Contains(option.Environment + "=", usage);
+        }
+    }
+
+    private static Func<string, string?> Variables(params (string Name, string Value)[] variables) =>
+        name => variables.FirstOrDefault(v => v.Name == name).Value;
+
+    [Fact]
+    public void The_environment_stands_in_for_the_options_the_command_line_leaves_out()
+    {
+        var o = CommandLine.Parse(["--screenshot", "a.png", "--stage", "dizzy"], Variables(
+            ("GREENGROCER_STAGE", "sale"), ("GREENGROCER_SHOWCASE", "offers"), ("GREENGROCER_FULLSCREEN", "1"),
+            ("GREENGROCER_MSAA", "0"), ("GREENGROCER_BENCH_SHOT", ""), ("GREENGROCER_FONT", "/f.ttc")));
+        // The command line wins; a flag's variable is on only at "1"; an empty variable is unset.
+        Assert.Equal(("dizzy", "offers", true, false, null, "/f.ttc"), (o.Stage, o.Showcase, o.Fullscreen, o.Msaa, o.BenchShotPath, o.FontPath));
+        Assert.True(o.IsLook);
+    }
+
+    [Fact]
+    public void A_bad_variable_is_refused_by_name_in_the_window_and_left_alone_elsewhere()
+    {
+        var env = Variables(("GREENGROCER_STAGE", "nope"));
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--screenshot", "a.png"], env));
+        Assert.StartsWith("GREENGROCER_STAGE takes 'litter', ", e.Message);
+        var headless = CommandLine.Parse(["--headless"], env);
+        Assert.Null(headless.Stage);
+        Assert.Null(CommandLine.Parse(["--help"], env).Stage);
     }
 
     [Fact]

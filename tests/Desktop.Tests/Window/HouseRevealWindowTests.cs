@@ -22,14 +22,15 @@ public class HouseRevealWindowTests : IDisposable
     }
 
     // The reveal stage pays the first house's last step at frame 1; the keeper walks to the viewing spot
-    // (1.5 s), then the building rises for 3 s while the camera shakes for 5 s.
-    private Image Shot(int frames)
+    // (1.5 s), then the building rises for 3 s while the camera shakes for 5 s. One run writes every picture.
+    private Dictionary<int, Image> Shots(params int[] frames)
     {
-        var path = Path.Combine(dir, $"reveal{frames}.png");
-        var env = new Dictionary<string, string> { ["GREENGROCER_STAGE"] = "reveal" };
-        var (exit, _, err) = GameWindowRunner.RunWithEnvironment(env, "--screenshot", path, "--frames", frames.ToString(), "--save", Path.Combine(dir, $"s{frames}.db"), "--reset", "--lang", "en");
+        var path = Path.Combine(dir, "reveal.png");
+        int last = frames.Max();
+        var (exit, _, err) = GameWindowRunner.Run("--stage", "reveal", "--screenshot", path, "--frames", last.ToString(),
+            "--shots-at", string.Join(",", frames.Where(f => f != last)), "--save", Path.Combine(dir, "s.db"), "--reset", "--lang", "en");
         Assert.True(exit == 0, $"exit {exit}: {err}");
-        return Raylib.LoadImage(path);
+        return frames.ToDictionary(f => f, f => Raylib.LoadImage(f == last ? path : Path.Combine(dir, $"reveal-{f}.png")));
     }
 
     // Pixels (sampled every 4th) that differ clearly between two shots inside a band of rows.
@@ -49,12 +50,8 @@ public class HouseRevealWindowTests : IDisposable
     [WindowFact]
     public void The_house_rises_and_the_camera_shakes_then_settles()
     {
-        var before = Shot(60);      // walking to the viewing spot: only the outline stands there
-        var rising = Shot(200);     // mid-rise
-        var shaking = Shot(204);
-        var risen = Shot(330);      // risen, still shaking
-        var settled = Shot(460);    // the shake is over
-        var settledLater = Shot(464);
+        var shots = Shots(60, 200, 204, 330, 460, 464);
+        var (before, rising, shaking, risen, settled, settledLater) = (shots[60], shots[200], shots[204], shots[330], shots[460], shots[464]);
         try
         {
             // The building area (upper part of the frame, below the HUD) changes as the house comes up.
@@ -72,7 +69,7 @@ public class HouseRevealWindowTests : IDisposable
         }
         finally
         {
-            foreach (var image in new[] { before, rising, shaking, risen, settled, settledLater }) Raylib.UnloadImage(image);
+            foreach (var image in shots.Values) Raylib.UnloadImage(image);
         }
     }
 }
