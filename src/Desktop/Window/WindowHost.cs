@@ -36,6 +36,11 @@ public static class WindowHost
             log("Greengrocer: no display to open the window on (DISPLAY is not set). Run it in a desktop session, under xvfb-run -a, or with --headless.");
             return 1;
         }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11DisplayProbe.CanOpen())
+        {
+            log($"Greengrocer: the display '{Greengrocer.Game.MessageText.Quote(Environment.GetEnvironmentVariable("DISPLAY")!)}' cannot be opened (no X server there, or no access to it). Run it in a desktop session, under xvfb-run -a, or with --headless.");
+            return 1;
+        }
 
         // From here on a quit signal saves and ends the run like closing the window.
         using var quit = new QuitSignals();
