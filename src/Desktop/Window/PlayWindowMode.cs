@@ -67,7 +67,7 @@ public class PlayWindowMode : WindowMode
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             keyShotTaken = true;
-            string path = ScreenCapture.NewKeyShotPath(UserFolders.Current.PicturesFolder, DateTime.Now);
+            string path = ScreenCapture.NewKeyShotPath(AppFolders.Current.PicturesFolder, DateTime.Now);
             keyShotWritten = ScreenCapture.Write(path, Log) ? path : null;
         }
         return Hud?.QuitRequested == true;

@@ -27,7 +27,7 @@ public sealed class WindowGame : IDisposable
         models.WarmUp();
         World = new SceneRenderer(models);
         Ui = new UiRenderer(font, World);
-        Onboarding = new OnboardingOverlay(font, World);
+        HudOverlay = new HudOverlay(font, World);
         Root = UIRoot.Of(session.Scene);
         coach = session.Scene.FindComponent<FirstStartCoach>();
     }
@@ -41,7 +41,7 @@ public sealed class WindowGame : IDisposable
     public float WorldScale { get; private set; } = 1;
 
     /// <summary>The coaching, feedback, stick and demo banner drawn around the HUD.</summary>
-    public OnboardingOverlay Onboarding { get; }
+    public HudOverlay HudOverlay { get; }
 
     /// <summary>Where the game's picture starts in the window (the fullscreen column's left edge).</summary>
     public System.Numerics.Vector2 ScreenOffset => column.Offset;
@@ -56,7 +56,7 @@ public sealed class WindowGame : IDisposable
     /// <summary>Attract mode plays: the coaching rests (nothing is learnt from the bot) and the demo banner shows.</summary>
     public void SetDemo(bool demo)
     {
-        Onboarding.Demo = demo;
+        HudOverlay.Demo = demo;
         if (coach != null) coach.Paused = demo;
     }
 
@@ -103,12 +103,12 @@ public sealed class WindowGame : IDisposable
         }
         DrawWorld(dt);
         double worldDone = clock.Elapsed.TotalMilliseconds;
-        Onboarding.DrawUnderHud(Session.Scene, Root, Width, Height);
-        Ui.KeepClear = Onboarding.DemoBanner;
+        HudOverlay.DrawUnderHud(Session.Scene, Root, Width, Height);
+        Ui.KeepClear = HudOverlay.DemoBanner;
         Ui.Draw(Session.Scene, Root, Width, Height);
-        Onboarding.KeeperArea = Ui.KeeperArea;
-        Onboarding.HudLayout = Ui.Layout;
-        Onboarding.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
+        HudOverlay.KeeperArea = Ui.KeeperArea;
+        HudOverlay.HudLayout = Ui.Layout;
+        HudOverlay.DrawOverHud(Session.Scene, Root, MainSceneManager.Instance?.uI_MainUI, Width, Height);
         Ui.Compliance.Draw(Session.Scene, Root);
         column.Present();
         return (worldDone, clock.Elapsed.TotalMilliseconds);

@@ -6,36 +6,39 @@ public enum HostOs { Linux, Windows, MacOs }
 /// <summary>
 /// Where the game keeps the player's things on each operating system: the store under the platform's data
 /// folder (Linux <c>$XDG_DATA_HOME</c> or <c>~/.local/share</c>, Windows <c>%LOCALAPPDATA%</c>, macOS
-/// <c>~/Library/Application Support</c>), and screenshots in the pictures folder. The environment, the home
-/// folder and the system are passed in, so every rule can be checked from any machine.
+/// <c>~/Library/Application Support</c>), and screenshots in the pictures folder. The game names its own
+/// folder; the environment, the home folder and the system are passed in, so every rule can be checked from
+/// any machine.
 /// </summary>
 public sealed class UserFolders
 {
-    public const string AppFolder = "greengrocer";
     public const string StoreFile = "save.db";
 
+    private readonly string appFolder;
     private readonly HostOs os;
     private readonly Func<string, string?> env;
     private readonly string home;
     private readonly string workingFolder;
 
-    public UserFolders(HostOs os, Func<string, string?> env, string home, string workingFolder)
+    /// <param name="appFolder">The name of the game's own folder inside the platform's data folder.</param>
+    public UserFolders(string appFolder, HostOs os, Func<string, string?> env, string home, string workingFolder)
     {
+        this.appFolder = appFolder;
         this.os = os;
         this.env = env;
         this.home = home;
         this.workingFolder = workingFolder;
     }
 
-    /// <summary>The folders of the running process.</summary>
-    public static UserFolders Current => new(CurrentOs, Environment.GetEnvironmentVariable,
+    /// <summary>The folders of the running process for the game whose folder is <paramref name="appFolder"/>.</summary>
+    public static UserFolders ForCurrentUser(string appFolder) => new(appFolder, CurrentOs, Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.CurrentDirectory);
 
     public static HostOs CurrentOs =>
         OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOs : HostOs.Linux;
 
-    /// <summary>The folder the game's data goes in, e.g. <c>~/.local/share/greengrocer</c>.</summary>
-    public string DataFolder => Join(DataRoot(), AppFolder);
+    /// <summary>The folder the game's data goes in: the game's own folder in the data folder (on Linux <c>~/.local/share/</c> and its name).</summary>
+    public string DataFolder => Join(DataRoot(), appFolder);
 
     /// <summary>The player's store file when no other is named.</summary>
     public string StorePath => Join(DataFolder, StoreFile);

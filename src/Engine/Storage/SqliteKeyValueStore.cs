@@ -240,7 +240,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // are read; that is a write, so it happens on a copy in a folder of its own, which then goes.
     private static List<KeyValuePair<string, object>> ReadFromCopy(string path)
     {
-        var folder = Directory.CreateTempSubdirectory("greengrocer-read-");
+        var folder = Directory.CreateTempSubdirectory("kv-store-read-");
         try
         {
             string copy = System.IO.Path.Combine(folder.FullName, "store.db");
@@ -411,7 +411,4 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         connection.Dispose();
         ownLock?.Dispose();
     }
-
-    /// <summary>The default save file, in the platform's data folder (see <see cref="UserFolders"/>).</summary>
-    public static string DefaultPath() => UserFolders.Current.StorePath;
 }

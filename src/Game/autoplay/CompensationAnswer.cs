@@ -22,27 +22,27 @@ public sealed class CompensationAnswer(ShopView shop, GoalChooser chooser, HudHa
         var hud = shop.Manager.uI_MainUI;
         if (!hud.IsCompensateOpen || hud.CompensateNpc is not { } npc) return false;
         // An advert on its way or on screen, or its failed panel, is the offer picker's to handle.
-        if (hud.m_c5.SelectedIndex == 1 || hud.m_c6.SelectedIndex == 1) return false;
+        if (hud.IsAdvertAwaited || hud.IsAdvertFailedShown) return false;
         if (npc != customer)
         {
             customer = npc;
             adverts = 0;
         }
-        var dialog = hud.m_n12;
-        if (shop.Save.MoneyData.MoneyTotal >= npc.CompensateMoney && dialog.m_n14.Enabled)
+        var dialog = hud.CompensateDialog;
+        if (shop.Save.MoneyData.MoneyTotal >= npc.CompensateMoney && dialog.PayButton.Enabled)
         {
-            Tap(dialog.m_n14);
+            Tap(dialog.PayButton);
             return true;
         }
         if (adverts < AdvertsBeforeLater)
         {
             adverts++;
-            Tap(dialog.m_n13);
+            Tap(dialog.AdvertButton);
             return true;
         }
         chooser.Refuse(npc.GameObject, shop.Scene.Clock.Time + LeaveAloneSeconds);
-        if (dialog.m_later is { } later) Tap(later);
-        else Tap(dialog.m_n17);
+        if (dialog.LaterButton is { } later) Tap(later);
+        else Tap(dialog.Veil);
         return true;
     }
 

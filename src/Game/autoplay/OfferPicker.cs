@@ -33,27 +33,27 @@ public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts, HudHand ha
             }
             return true;
         }
-        if (hud.m_c6.SelectedIndex == 1)
+        if (hud.IsAdvertFailedShown)
         {
             if (retries < RetriesBeforeCancel)
             {
                 retries++;
-                Tap(hud.m_n18.m_n1);
+                Tap(hud.AdvertFailedPanel.RetryTarget);
             }
             else
             {
                 retries = 0;
                 adverts.Failed();
-                if (hud.m_n18.m_cancelBtn is { } cancel) Tap(cancel);
+                if (hud.AdvertFailedPanel.CancelButton is { } cancel) Tap(cancel);
             }
             return true;
         }
-        if (hud.m_c5.SelectedIndex == 1) return true;
-        if (hud.m_c1.SelectedIndex != 1) listSeenAt = -1f;
+        if (hud.IsAdvertAwaited) return true;
+        if (!hud.IsOfferListOpen) listSeenAt = -1f;
         else if (!adverts.Expected)
         {
             // Adverts are not coming for now: put the list away and play on without a boost.
-            if (hud.m_n1.m_closeBtn is { } close) Tap(close);
+            if (hud.OfferPanel.CloseButton is { } close) Tap(close);
             return true;
         }
         else
@@ -62,7 +62,7 @@ public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts, HudHand ha
             if (listSeenAt < 0) listSeenAt = now;
             if (now - listSeenAt < ThinkSeconds) return true;
             listSeenAt = -1f;
-            var list = hud.m_n1.m_n8;
+            var list = hud.OfferCards;
             int best = BestOffer();
             if (best >= 0 && best < list.ChildCount)
             {
@@ -71,7 +71,7 @@ public sealed class OfferPicker(ShopView shop, AdvertOutlook adverts, HudHand ha
             }
             return true;
         }
-        if (hud.m_c8?.SelectedIndex == 1 && hud.m_boostBtn is { } boost && adverts.Expected)
+        if (hud.IsBoostButtonShown && hud.BoostButton is { } boost && adverts.Expected)
         {
             Tap(boost);
             return true;

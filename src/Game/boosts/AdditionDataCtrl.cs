@@ -104,10 +104,7 @@ public sealed class AdditionDataCtrl : Component
         save.CurrSelectAdditionType = -1;
         var hud = Hud;
         if (hud == null) return;
-        hud.m_n1.m_n8.NumItems = AdditionDatas.Count;
-        hud.m_c3.SelectedIndex = 0;
-        hud.m_c1.SelectedIndex = 1;
-        hud.RefreshBoostButton();
+        hud.ShowOffers(AdditionDatas.Count);
     }
 
     /// <summary>Makes a boost kind the running boost, for the full boost time, and saves.</summary>

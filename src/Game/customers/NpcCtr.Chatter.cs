@@ -51,6 +51,6 @@ public sealed partial class NpcCtr
         var line = group[Scene.Random.Range(0, group.Count - 1)];
         bool cn = MainSceneManager.Instance!.IsLangueCN();
         ChatterLine = cn ? line.MsgCN : line.MsgEN;
-        if (bubble?.m_n1 != null) bubble.m_n1.Text = ChatterLine;
+        if (bubble != null) bubble.Line = ChatterLine;
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class CharacterCtrl
     // once the offer for the one before is answered (paid, watched for, or put off), with a dwell of its own.
     private bool CountsAsHelped(GameObject zone)
     {
-        if (MainSceneManager.Instance?.uI_MainUI is { } hud && hud.m_c4.SelectedIndex != 0) return false;
+        if (MainSceneManager.Instance?.uI_MainUI is { } hud && hud.IsCompensateOpen) return false;
         if (Lying.Next() != zone) return false;
         if (Lying.Count(zone))
         {
@@ -157,7 +157,7 @@ public sealed partial class CharacterCtrl
 
     private void SetRing(float fill)
     {
-        if (uI_RoleColliderTime?.m_n1 != null) uI_RoleColliderTime.m_n1.FillAmount = fill;
+        if (uI_RoleColliderTime != null) uI_RoleColliderTime.Fill = fill;
     }
 
     /// <summary>Takes one unit from the station of the zone when the stack is empty or of the station's kind.</summary>

@@ -221,7 +221,7 @@ public sealed partial class CharacterCtrl : Component
     /// <summary>Shows a speech bubble above the keeper for two seconds.</summary>
     public void ShowChatter(string msg)
     {
-        if (uI_NpcChatterCom?.m_n1 != null) uI_NpcChatterCom.m_n1.Text = msg;
+        if (uI_NpcChatterCom != null) uI_NpcChatterCom.Line = msg;
         UIPanelObjMsg?.SetActive(true);
         TimerManager.Instance?.Register(ChatterSeconds, false, false, HideChatter, null);
     }
@@ -229,7 +229,7 @@ public sealed partial class CharacterCtrl : Component
     private void HideChatter() => UIPanelObjMsg?.SetActive(false);
 
     /// <summary>The text of the last bubble (also while hidden).</summary>
-    public string? ChatterText => uI_NpcChatterCom?.m_n1?.Text;
+    public string? ChatterText => uI_NpcChatterCom?.Line;
 
     /// <summary>Shows the day's takings and starts counting the next day from 0.</summary>
     public void ShowMoneyMsg()

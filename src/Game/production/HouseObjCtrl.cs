@@ -115,8 +115,8 @@ public sealed class HouseObjCtrl : Component
     {
         if (HouseData.FillMoney <= 0) return;
         UIPanelTimeDown.SetActive(true);
-        if (plantColliderTime?.m_n2 != null)
-            plantColliderTime.m_n2.FillAmount = HouseData.FillMoney / (float)HouseLockDataClassify.MoneyNeed;
+        if (plantColliderTime != null)
+            plantColliderTime.Fill = HouseData.FillMoney / (float)HouseLockDataClassify.MoneyNeed;
     }
 
     public void HideCalcCycleObj() => UIPanelTimeDown.SetActive(false);

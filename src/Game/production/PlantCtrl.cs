@@ -182,7 +182,7 @@ public sealed class PlantCtrl : Component
 
     private GameObject Preview(GameObject obj, Vector3 localPosition, Vector3 euler, float scale)
     {
-        plantNeed?.m_n1?.SetHostedObject(obj);
+        plantNeed?.HostPreview(obj);
         obj.LocalPosition = localPosition;
         obj.LocalEulerAngles = euler;
         obj.LocalScale = new Vector3(scale);
@@ -336,7 +336,7 @@ public sealed class PlantCtrl : Component
     {
         if (currMoneyNeed <= 0) return;
         costPanel.SetActive(true);
-        if (plantColliderTime?.m_n2 != null) plantColliderTime.m_n2.FillAmount = moneyNeed > 0 ? currMoneyNeed / moneyNeed : 0f;
+        if (plantColliderTime != null) plantColliderTime.Fill = moneyNeed > 0 ? currMoneyNeed / moneyNeed : 0f;
     }
 
     public void HideCalcCycleObj() => costPanel.SetActive(false);

@@ -105,8 +105,8 @@ public sealed class PlantNeedResourcesCtrl : Component
             timeTemp = 0;
             resourcesData.CDTime = SavedCounter.Raise(resourcesData.CDTime);
             cheeckAdditionData();
-            if (uI_ResourcesTimeCycle?.m_n0 != null)
-                uI_ResourcesTimeCycle.m_n0.FillAmount = deliveryTime > 0 ? resourcesData.CDTime / (float)deliveryTime : 1f;
+            if (uI_ResourcesTimeCycle != null)
+                uI_ResourcesTimeCycle.Fill = deliveryTime > 0 ? resourcesData.CDTime / (float)deliveryTime : 1f;
         }
 
         if (resourcesData.CDTime >= deliveryTime && deliveryTime > 0) StartCar();

@@ -13,6 +13,8 @@ public sealed partial class MainSceneManager : Component
 
     public GameObject ShopPlantParent = null!;
     public UI_MainUI uI_MainUI = null!;
+    /// <summary>The in-game calendar's clock; running from the start on.</summary>
+    public PlayClock Clock { get; private set; } = null!;
     public GameObject HouseObjParent = null!;
     public GameObject PlantNeedObjParent = null!;
     public IAudio audioSource = null!;
@@ -52,8 +54,9 @@ public sealed partial class MainSceneManager : Component
         var save = SaveDataCtrl.Instance!;
         save.SaveTimeShow = uI_MainUI.DoSaveTimeShow;
         uI_MainUI.Init();
-        // The music switch rests on its first page, "playing".
-        if (uI_MainUI.m_n15.m_c1.SelectedIndex == 0) PlayMusic();
+        Clock = new PlayClock(uI_MainUI);
+        Clock.Start();
+        if (uI_MainUI.IsMusicOn) PlayMusic();
         InitExcleData();
         if (save.IsFirstInitGame)
         {

@@ -193,8 +193,8 @@ public sealed class FeedbackBoard : Component
 
     private void ApplyCounterPop()
     {
-        var coin = hud?.m_n0?.m_n3;
-        var money = hud?.m_n0?.m_n2;
+        var coin = hud?.MoneyPanel?.CoinIcon;
+        var money = hud?.MoneyPanel?.MoneyText;
         float s = CounterScale;
         if (coin != null) { coin.ScaleX = s; coin.ScaleY = s; }
         if (money != null) { money.ScaleX = s; money.ScaleY = s; }

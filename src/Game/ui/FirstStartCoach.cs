@@ -175,8 +175,7 @@ public sealed class FirstStartCoach : Component
     {
         var hud = shop.Manager.uI_MainUI;
         if (hud == null) return false;
-        return hud.m_c1.SelectedIndex != 0 || hud.m_c4.SelectedIndex != 0 || hud.m_c5.SelectedIndex != 0
-            || hud.m_c6.SelectedIndex != 0 || hud.m_c7.SelectedIndex != 0;
+        return hud.IsAnyPanelOpen;
     }
 
     // Where a lesson leads right now; null while it does not apply.

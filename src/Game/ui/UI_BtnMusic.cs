@@ -16,6 +16,12 @@ public partial class UI_BtnMusic : UIButton
     public UIImage m_n3 = null!;
     public UIImage m_n1 = null!;
 
+    /// <summary>The page of c1 with the music playing; the other page is paused.</summary>
+    public const int PlayingPage = 0;
+
+    /// <summary>The switch stands on "playing".</summary>
+    public bool IsOn { get => m_c1.SelectedIndex == PlayingPage; set => m_c1.SelectedIndex = value ? PlayingPage : 1; }
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/BtnMusic";
 
     public static UI_BtnMusic CreateInstance() => (UI_BtnMusic)UIPackage.CreateObject(GreengrocerBinder.PackageName, "BtnMusic");

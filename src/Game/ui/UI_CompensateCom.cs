@@ -17,6 +17,21 @@ public partial class UI_CompensateCom : UIComponent
     public UITextField m_n16 = null!;
     public UIObject? m_later;
 
+    /// <summary>Pays the amount from the money.</summary>
+    public UI_Button PayButton => m_n14;
+
+    /// <summary>Watches an advert in place of paying.</summary>
+    public UI_Button AdvertButton => m_n13;
+
+    /// <summary>The veil behind the dialog: tapping it puts the dialog off for later.</summary>
+    public UIGraph Veil => m_n17;
+
+    /// <summary>The "later" text button, which puts the dialog off too; null when the package has none.</summary>
+    public UIObject? LaterButton => m_later;
+
+    /// <summary>The sentence naming the amount.</summary>
+    public UITextField Sentence => m_n16;
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/CompensateCom";
 
     public static UI_CompensateCom CreateInstance() => (UI_CompensateCom)UIPackage.CreateObject(GreengrocerBinder.PackageName, "CompensateCom");

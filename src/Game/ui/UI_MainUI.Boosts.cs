@@ -7,12 +7,12 @@ namespace Greengrocer.Game;
 // closed offer list back while an offer is still pending.
 public partial class UI_MainUI
 {
-    partial void WireOfferList()
+    private void WireOfferList()
     {
-        m_n1.m_n8.ItemRenderer = itemRender;
-        m_n1.m_closeBtn?.SetClick(CloseOfferList);
+        OfferCards.ItemRenderer = itemRender;
+        m_n1.CloseButton?.SetClick(CloseOfferList);
         m_boostBtn?.SetClick(OpenOfferList);
-        m_n18.m_cancelBtn?.SetClick(CancelFailedAdvert);
+        m_n18.CancelButton?.SetClick(CancelFailedAdvert);
         RefreshBoostButton();
     }
 
@@ -38,10 +38,10 @@ public partial class UI_MainUI
         if (card.GetChild("strength") is UITextField strength) strength.Text = BoostLook.StrengthText(row.Level, English);
     }
 
-    partial void RewriteOfferCards()
+    private void RewriteOfferCards()
     {
         var offers = AdditionDataCtrl.Instance?.AdditionDatas;
-        var list = m_n1.m_n8;
+        var list = OfferCards;
         if (offers == null) return;
         for (int i = 0; i < list.NumItems && i < offers.Count && i < list.ChildCount; i++)
             if (list.GetChildAt(i) is UI_itemAdCondition card) WriteOfferCard(card, offers[i]);
@@ -50,34 +50,34 @@ public partial class UI_MainUI
     /// <summary>The player tapped an offer: wait for its advert, then run the boost, show the failure or keep the list.</summary>
     public void OnOfferClicked(AdditionDataClassify row)
     {
-        m_c5.SelectedIndex = 1;
+        IsAdvertAwaited = true;
         CharacterCtrl.Instance?.SetCharacterMoveStop();
         var ads = ADManager.Instance;
         if (ads == null) return;
         ads.PlayAwardAd(
             () =>
             {
-                m_c5.SelectedIndex = 0;
-                m_c1.SelectedIndex = 0;
+                IsAdvertAwaited = false;
+                IsOfferListOpen = false;
                 CharacterCtrl.Instance?.SetCharacterMove();
                 AdditionDataCtrl.Instance?.SetAdditionData(row.Id);
                 InitSmallTipMsg(row);
                 RefreshBoostButton();
             },
-            () => m_c6.SelectedIndex = 1,
-            () => m_c5.SelectedIndex = 0);
+            () => IsAdvertFailedShown = true,
+            () => IsAdvertAwaited = false);
     }
 
-    partial void RetryAdvert()
+    private void RetryAdvert()
     {
         ADManager.Instance?.PlayAwardAd();
-        m_c6.SelectedIndex = 0;
+        IsAdvertFailedShown = false;
     }
 
     // The list may be put away without choosing: the offer stays pending and the boost button brings it back.
     private void CloseOfferList()
     {
-        m_c1.SelectedIndex = 0;
+        IsOfferListOpen = false;
         CharacterCtrl.Instance?.SetCharacterMove();
         RefreshBoostButton();
     }
@@ -85,7 +85,7 @@ public partial class UI_MainUI
     private void OpenOfferList()
     {
         if (SaveDataCtrl.Instance?.CurrSelectAdditionType != -1) return;
-        m_c1.SelectedIndex = 1;
+        IsOfferListOpen = true;
         CharacterCtrl.Instance?.SetCharacterMoveStop();
         RefreshBoostButton();
     }
@@ -94,9 +94,9 @@ public partial class UI_MainUI
     // the offer stays pending behind the boost button.
     private void CancelFailedAdvert()
     {
-        m_c6.SelectedIndex = 0;
-        m_c5.SelectedIndex = 0;
-        m_c1.SelectedIndex = 0;
+        IsAdvertFailedShown = false;
+        IsAdvertAwaited = false;
+        IsOfferListOpen = false;
         CharacterCtrl.Instance?.SetCharacterMove();
         RefreshBoostButton();
     }
@@ -106,6 +106,6 @@ public partial class UI_MainUI
     {
         if (m_c8 == null) return;
         bool pending = SaveDataCtrl.Instance?.CurrSelectAdditionType == -1;
-        m_c8.SelectedIndex = pending && m_c1.SelectedIndex == 0 ? 1 : 0;
+        IsBoostButtonShown = pending && !IsOfferListOpen;
     }
 }

@@ -17,32 +17,32 @@ public partial class UI_MainUI
         ? "在店内踩到垃圾，滑倒摔伤需要支付赔偿金" + amount + "$"
         : "Step on trash in the store, slip and fall, and you need to pay " + amount + "$ in compensation";
 
-    partial void ShowCompensateInfo(NpcCtr npcCtr)
+    private void ShowCompensateInfo(NpcCtr npcCtr)
     {
         ADManager.Instance?.BeginLoadAwardAd();
         int amount = npcCtr.CompensateMoney;
         var dialog = m_n12;
-        dialog.m_n14.m_money.Text = amount + "$";
-        dialog.m_n16.Text = CompensateText(amount, !English);
+        dialog.PayButton.m_money.Text = amount + "$";
+        dialog.Sentence.Text = CompensateText(amount, !English);
         RefreshPayButton(amount);
         CompensateNpc = npcCtr;
-        dialog.m_n14.SetClick(() => PayCompensation(npcCtr));
-        dialog.m_n13.SetClick(() => WatchAdvertForCompensation(npcCtr));
-        dialog.m_n17.SetClick(CloseCompensation);
-        dialog.m_later?.SetClick(CloseCompensation);
-        m_c4.SelectedIndex = 1;
+        dialog.PayButton.SetClick(() => PayCompensation(npcCtr));
+        dialog.AdvertButton.SetClick(() => WatchAdvertForCompensation(npcCtr));
+        dialog.Veil.SetClick(CloseCompensation);
+        dialog.LaterButton?.SetClick(CloseCompensation);
+        IsCompensateOpen = true;
     }
 
-    partial void RewriteCompensateText()
+    private void RewriteCompensateText()
     {
-        if (CompensateNpc is { } npc) m_n12.m_n16.Text = CompensateText(npc.CompensateMoney, !English);
+        if (CompensateNpc is { } npc) m_n12.Sentence.Text = CompensateText(npc.CompensateMoney, !English);
     }
 
     private void RefreshPayButton(int amount)
     {
         bool canPay = SaveDataCtrl.Instance!.MoneyData.MoneyTotal >= amount;
-        m_n12.m_n14.Enabled = canPay;
-        m_n12.m_n14.Grayed = !canPay;
+        m_n12.PayButton.Enabled = canPay;
+        m_n12.PayButton.Grayed = !canPay;
     }
 
     // The dialog does not stop the keeper, who may have spent the money since it opened: the button is
@@ -65,20 +65,20 @@ public partial class UI_MainUI
     {
         var ads = ADManager.Instance;
         if (ads == null) return;
-        m_c5.SelectedIndex = 1;
+        IsAdvertAwaited = true;
         CharacterCtrl.Instance?.SetCharacterMoveStop();
         ads.PlayAwardAd(
             () =>
             {
                 CharacterCtrl.Instance?.SetCharacterMove();
-                m_c5.SelectedIndex = 0;
+                IsAdvertAwaited = false;
                 npcCtr.RelieveVertigo();
                 CompensateClosed();
             },
-            () => m_c6.SelectedIndex = 1,
+            () => IsAdvertFailedShown = true,
             () =>
             {
-                m_c5.SelectedIndex = 0;
+                IsAdvertAwaited = false;
                 CharacterCtrl.Instance?.SetCharacterMove();
             });
     }
@@ -87,10 +87,7 @@ public partial class UI_MainUI
 
     private void CompensateClosed()
     {
-        m_c4.SelectedIndex = 0;
+        IsCompensateOpen = false;
         CompensateNpc = null;
     }
-
-    /// <summary>True while the compensation dialog is open.</summary>
-    public bool IsCompensateOpen => m_c4.SelectedIndex == 1;
 }

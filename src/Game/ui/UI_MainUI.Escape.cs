@@ -7,13 +7,13 @@ namespace Greengrocer.Game;
 // the card is up and ends the run when Quit is chosen.
 public partial class UI_MainUI
 {
-    /// <summary>Page 1 shows the pause card.</summary>
+    /// <summary>Null when the package has no pause card; see <see cref="IsPaused"/>.</summary>
     public UIController? m_c9;
     public UIButton? m_resumeBtn;
     public UIButton? m_quitBtn;
 
     /// <summary>True while the pause card is up: the host steps no game time.</summary>
-    public bool IsPaused => m_c9?.SelectedIndex == 1;
+    public bool IsPaused { get => Shows(m_c9); private set => Show(m_c9, value); }
 
     /// <summary>Set when the player chose Quit on the pause card.</summary>
     public bool QuitRequested { get; private set; }
@@ -31,16 +31,13 @@ public partial class UI_MainUI
     public void Escape()
     {
         if (IsPaused) Resume();
-        else if (m_c6.SelectedIndex == 1) CancelFailedAdvert();
-        else if (m_c5.SelectedIndex == 1) { }
-        else if (m_c7.SelectedIndex == 1) ClosePrivacy();
-        else if (m_c4.SelectedIndex == 1) CloseCompensation();
-        else if (m_c1.SelectedIndex == 1 && m_n1.m_closeBtn != null) CloseOfferList();
-        else if (m_c9 != null) m_c9.SelectedIndex = 1;
+        else if (IsAdvertFailedShown) CancelFailedAdvert();
+        else if (IsAdvertAwaited) { }
+        else if (IsPrivacyOpen) ClosePrivacy();
+        else if (IsCompensateOpen) CloseCompensation();
+        else if (IsOfferListOpen && m_n1.CloseButton != null) CloseOfferList();
+        else IsPaused = true;
     }
 
-    public void Resume()
-    {
-        if (m_c9 != null) m_c9.SelectedIndex = 0;
-    }
+    public void Resume() => IsPaused = false;
 }

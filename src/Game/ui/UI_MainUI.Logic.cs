@@ -3,22 +3,24 @@ using Greengrocer.Engine;
 namespace Greengrocer.Game;
 
 // The HUD's own operations: set-up, money text, calendar, autosave countdown, language and music switches,
-// the privacy panel and the movement gate. The boost offers and adverts are wired in UI_MainUI.Boosts; the
-// compensation dialog plugs in through the partial method below.
+// the privacy panel and the movement gate. The boost offers and adverts are in UI_MainUI.Boosts, the
+// compensation dialog in UI_MainUI.Compensate, the names of the panels in UI_MainUI.Panels.
 public partial class UI_MainUI
 {
-    private const float CalendarSeconds = 3f;
+    // The hour the calendar shows, written again when the language changes.
+    private int calendarHours;
 
-    /// <summary>Wires the HUD once at start-up and shows the saved money, calendar and language.</summary>
+    /// <summary>
+    /// Wires the HUD once at start-up and shows the saved money and language. The saved language goes on
+    /// here, before the play clock writes the first calendar text and the day's earnings line, which would
+    /// otherwise come up in Chinese for an English player.
+    /// </summary>
     public void Init()
     {
-        m_c2.SelectedIndex = 0;
+        // c2 has a single page in use.
+        m_c2.SelectedIndex = HiddenPage;
         WireOfferList();
-        // The saved language goes on before the first calendar text and the day's earnings line are
-        // written, which would otherwise come up in Chinese for an English player.
         SetLanguagePages(SaveDataCtrl.Instance!.LanguageData);
-        SetSumTimeText();
-        TimerManager.Instance!.Register(CalendarSeconds, true, false, SetSumTimeText, null);
         MainSceneManager.Instance!.SetMoneyText(0);
 
         m_n15.SetClick(ToggleMusic);
@@ -53,19 +55,19 @@ public partial class UI_MainUI
     private bool English => LanguagePage != 0;
 
     /// <summary>Writes a money value into the money text, digits followed by "$".</summary>
-    public void SetMoneyLabel(int value) => m_n0.m_n2.Text = value + "$";
+    public void SetMoneyLabel(int value) => m_n0.MoneyText.Text = value + "$";
 
     private void ToggleMusic()
     {
         var manager = MainSceneManager.Instance!;
-        if (m_n15.m_c1.SelectedIndex != 0)
+        if (!m_n15.IsOn)
         {
-            m_n15.m_c1.SelectedIndex = 0;
+            m_n15.IsOn = true;
             manager.PlayMusic();
         }
         else
         {
-            m_n15.m_c1.SelectedIndex = 1;
+            m_n15.IsOn = false;
             manager.StopMusic();
         }
     }
@@ -74,13 +76,13 @@ public partial class UI_MainUI
     {
         WritePrivacyStore();
         CharacterCtrl.Instance?.SetCharacterMoveStop();
-        m_c7.SelectedIndex = 1;
+        IsPrivacyOpen = true;
     }
 
     private void ClosePrivacy()
     {
         CharacterCtrl.Instance?.SetCharacterMove();
-        m_c7.SelectedIndex = 0;
+        IsPrivacyOpen = false;
     }
 
     /// <summary>Flips the language, and every text the HUD wrote follows at once.</summary>
@@ -96,15 +98,15 @@ public partial class UI_MainUI
     // text stays in the old language until its next update.
     private void RewriteInLanguage()
     {
-        // The calendar shows the hour before the clock's last step.
-        m_n0.m_n4.Text = MainHud.CalendarText(Math.Max(0, SaveDataCtrl.Instance!.GameSumTime - 1), !English);
-        if (m_c3.SelectedIndex == 1) InitSmallTipMsg(null);
+        ShowCalendar(calendarHours);
+        if (IsBoostTipShown) InitSmallTipMsg(null);
         RewriteOfferCards();
         RewriteCompensateText();
         WritePrivacyStore();
     }
 
-    private void SetLanguagePages(int page)
+    /// <summary>Puts a language page (0 Chinese, 1 English) on every language controller of the HUD.</summary>
+    public void SetLanguagePages(int page)
     {
         m_n16.m_c1.SelectedIndex = page;
         m_n0.m_Lanague.SelectedIndex = page;
@@ -113,16 +115,11 @@ public partial class UI_MainUI
         m_n18.m_lanague.SelectedIndex = page;
     }
 
-    /// <summary>Shows the in-game calendar for the play clock, then advances the clock by one hour.</summary>
-    public void SetSumTimeText()
+    /// <summary>Shows a count of in-game hours on the calendar, in the HUD's language.</summary>
+    public void ShowCalendar(int hours)
     {
-        var save = SaveDataCtrl.Instance!;
-        int hours = save.GameSumTime;
-        int days = hours / 24 % 30;
-        if (days != tempDay) CharacterCtrl.Instance?.ShowMoneyMsg();
-        m_n0.m_n4.Text = MainHud.CalendarText(hours, !English);
-        save.GameSumTime = SavedCounter.Raise(save.GameSumTime);
-        tempDay = days;
+        calendarHours = hours;
+        m_n0.Calendar.Text = MainHud.CalendarText(hours, !English);
     }
 
     /// <summary>The autosave countdown: the seconds left, or the saving animation for the last few.</summary>
@@ -142,7 +139,7 @@ public partial class UI_MainUI
     }
 
     /// <summary>True while the boost offer list is closed, the only time the keeper may walk freely.</summary>
-    public bool IsCharacterCanMove() => m_c1.SelectedIndex == 0;
+    public bool IsCharacterCanMove() => !IsOfferListOpen;
 
     /// <summary>Writes the running boost's remaining time.</summary>
     public void ResetTimeMsg() => m_n9.m_n10.Text = MainHud.BoostTimeText(SaveDataCtrl.Instance!.CurrAdditionSumTime);
@@ -158,7 +155,7 @@ public partial class UI_MainUI
         m_n9.m_n12.Icon = BoostLook.Icon(row.Id);
         // A boost for the whole shop has no kind line: its title takes the pill's middle.
         if (m_n9.GetController("lines") is { } lines) lines.SelectedIndex = m_n9.m_n13.Text.Length == 0 ? 1 : 0;
-        m_c3.SelectedIndex = 1;
+        IsBoostTipShown = true;
     }
 
     private static AdditionDataClassify? RunningBoostRow() =>
@@ -166,11 +163,4 @@ public partial class UI_MainUI
 
     /// <summary>Opens the compensation dialog for a customer lying dizzy.</summary>
     public void OpenCompensateDialog(NpcCtr npcCtr) => ShowCompensateInfo(npcCtr);
-
-    // Seams for the boost offers, the adverts and the compensation dialog.
-    partial void WireOfferList();
-    partial void RetryAdvert();
-    partial void ShowCompensateInfo(NpcCtr npcCtr);
-    partial void RewriteOfferCards();
-    partial void RewriteCompensateText();
 }

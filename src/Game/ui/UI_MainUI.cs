@@ -5,7 +5,8 @@ namespace Greengrocer.Game;
 /// <summary>
 /// The heads-up display: money and calendar, boost offers and tip, dialogs and overlays, the music, language and privacy buttons.
 /// Bound to the package item "MainUI": each member is the child, controller or transition of the same
-/// name without "m_"; a child missing from the package leaves its member null.
+/// name without "m_"; a child missing from the package leaves its member null. Code outside the UI uses the
+/// named members of UI_MainUI.Panels instead of the numbered ones.
 /// </summary>
 public partial class UI_MainUI : UIComponent
 {
@@ -16,7 +17,7 @@ public partial class UI_MainUI : UIComponent
     public UIController m_c5 = null!;
     public UIController m_c6 = null!;
     public UIController m_c7 = null!;
-    /// <summary>Page 1 shows the boost button (an offer is pending and its list is closed).</summary>
+    /// <summary>Null when the package has no boost button; see <see cref="IsBoostButtonShown"/>.</summary>
     public UIController? m_c8;
     public UI_adBtn m_n9 = null!;
     public UI_adBtn m_n8 = null!;
@@ -31,8 +32,6 @@ public partial class UI_MainUI : UIComponent
     public UI_YinsiCom m_n21 = null!;
     /// <summary>Opens the offer list again after it was closed without choosing.</summary>
     public UIButton? m_boostBtn;
-    /// <summary>The day of the month shown by the last calendar update.</summary>
-    public int tempDay;
 
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/MainUI";
 

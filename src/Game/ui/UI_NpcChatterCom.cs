@@ -12,6 +12,13 @@ public partial class UI_NpcChatterCom : UIComponent
     public UIImage m_n0 = null!;
     public UITextField m_n1 = null!;
 
+    /// <summary>The bubble's line; null when the package's bubble has no text.</summary>
+    public string? Line
+    {
+        get => m_n1?.Text;
+        set { if (m_n1 != null) m_n1.Text = value ?? ""; }
+    }
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/NpcChatterCom";
 
     public static UI_NpcChatterCom CreateInstance() => (UI_NpcChatterCom)UIPackage.CreateObject(GreengrocerBinder.PackageName, "NpcChatterCom");

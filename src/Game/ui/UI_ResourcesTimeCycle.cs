@@ -11,6 +11,13 @@ public partial class UI_ResourcesTimeCycle : UIComponent
 {
     public UIImage m_n0 = null!;
 
+    /// <summary>How full the ring is, 0 to 1; a package ring without its image ignores it.</summary>
+    public float Fill
+    {
+        get => m_n0?.FillAmount ?? 0f;
+        set { if (m_n0 != null) m_n0.FillAmount = value; }
+    }
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/ResourcesTimeCycle";
 
     public static UI_ResourcesTimeCycle CreateInstance() => (UI_ResourcesTimeCycle)UIPackage.CreateObject(GreengrocerBinder.PackageName, "ResourcesTimeCycle");

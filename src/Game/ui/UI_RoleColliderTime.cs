@@ -12,6 +12,13 @@ public partial class UI_RoleColliderTime : UIComponent
     public UIImage m_n0 = null!;
     public UIImage m_n1 = null!;
 
+    /// <summary>How full the ring is, 0 to 1; a package ring without its image ignores it.</summary>
+    public float Fill
+    {
+        get => m_n1?.FillAmount ?? 0f;
+        set { if (m_n1 != null) m_n1.FillAmount = value; }
+    }
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/RoleColliderTime";
 
     public static UI_RoleColliderTime CreateInstance() => (UI_RoleColliderTime)UIPackage.CreateObject(GreengrocerBinder.PackageName, "RoleColliderTime");

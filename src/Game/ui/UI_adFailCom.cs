@@ -16,6 +16,12 @@ public partial class UI_adFailCom : UIComponent
     /// <summary>Gives up on the advert: the panel and the waiting overlay go, the offer stays pending.</summary>
     public UIButton? m_cancelBtn;
 
+    /// <summary>The panel's picture, a tap on which (like one anywhere on the panel) retries the advert.</summary>
+    public UIImage RetryTarget => m_n1;
+
+    /// <summary>Gives up on the advert; null when the package has none.</summary>
+    public UIButton? CancelButton => m_cancelBtn;
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/adFailCom";
 
     public static UI_adFailCom CreateInstance() => (UI_adFailCom)UIPackage.CreateObject(GreengrocerBinder.PackageName, "adFailCom");

@@ -14,6 +14,12 @@ public partial class UI_adMeunCom : UIComponent
     /// <summary>Puts the list away without choosing; the offer stays pending.</summary>
     public UIButton? m_closeBtn;
 
+    /// <summary>The offer cards.</summary>
+    public UIList Offers => m_n8;
+
+    /// <summary>Puts the list away without choosing; null when the package has none.</summary>
+    public UIButton? CloseButton => m_closeBtn;
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/adMeunCom";
 
     public static UI_adMeunCom CreateInstance() => (UI_adMeunCom)UIPackage.CreateObject(GreengrocerBinder.PackageName, "adMeunCom");

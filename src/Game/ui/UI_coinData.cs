@@ -22,6 +22,15 @@ public partial class UI_coinData : UIComponent
     public UITransition m_t0 = null!;
     public UITransition m_t1 = null!;
 
+    /// <summary>The coin beside the money, where collected coins fly to.</summary>
+    public UIImage CoinIcon => m_n3;
+
+    /// <summary>The money text.</summary>
+    public UITextField MoneyText => m_n2;
+
+    /// <summary>The in-game calendar text.</summary>
+    public UITextField Calendar => m_n4;
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/coinData";
 
     public static UI_coinData CreateInstance() => (UI_coinData)UIPackage.CreateObject(GreengrocerBinder.PackageName, "coinData");

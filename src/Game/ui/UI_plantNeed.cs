@@ -12,6 +12,9 @@ public partial class UI_plantNeed : UIComponent
     public UIImage m_n0 = null!;
     public UIGraph m_n1 = null!;
 
+    /// <summary>Shows a supply's 3D preview on the sign; a sign without its holder ignores it.</summary>
+    public void HostPreview(GameObject preview) => m_n1?.SetHostedObject(preview);
+
     public const string URL = "ui://" + GreengrocerBinder.PackageName + "/plantNeed";
 
     public static UI_plantNeed CreateInstance() => (UI_plantNeed)UIPackage.CreateObject(GreengrocerBinder.PackageName, "plantNeed");

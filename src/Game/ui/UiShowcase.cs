@@ -15,14 +15,7 @@ public static class UiShowcase
         ["hud", "boost", "offers", "compensate", "waiting", "failed", "privacy", "saving", "pending", "advert", "advert-done"];
 
     /// <summary>Puts the same language page (0 Chinese, 1 English) on the HUD's four language controllers.</summary>
-    public static void SetLanguage(UI_MainUI hud, int page)
-    {
-        hud.m_n16.m_c1.SelectedIndex = page;
-        hud.m_n0.m_Lanague.SelectedIndex = page;
-        hud.m_n12.m_n13.m_Lanague.SelectedIndex = page;
-        hud.m_n12.m_n14.m_Lanague.SelectedIndex = page;
-        hud.m_n18.m_lanague.SelectedIndex = page;
-    }
+    public static void SetLanguage(UI_MainUI hud, int page) => hud.SetLanguagePages(page);
 
     /// <summary>
     /// Closes every panel, then opens the named one ("hud" leaves them all closed) with sample content in
@@ -30,7 +23,7 @@ public static class UiShowcase
     /// </summary>
     public static bool Show(UI_MainUI hud, string panel)
     {
-        bool en = hud.m_n16.m_c1.SelectedIndex != 0;
+        bool en = hud.LanguagePage != 0;
         CloseAll(hud);
         switch (panel)
         {
@@ -40,42 +33,42 @@ public static class UiShowcase
                 hud.m_n9.m_n9.Text = en ? "Double Takings" : "双倍收入";
                 hud.m_n9.m_n13.Text = en ? "(Vegetables)" : "(蔬菜)";
                 hud.m_n9.m_n10.Text = "(04:35)";
-                hud.m_c3.SelectedIndex = 1;
+                hud.m_c3.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "offers":
-                ShowOffers(hud.m_n1.m_n8, en);
-                hud.m_c1.SelectedIndex = 1;
+                ShowOffers(hud.OfferCards, en);
+                hud.m_c1.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "compensate":
                 hud.m_n12.m_n14.m_money.Text = "120$";
                 hud.m_n12.m_n16.Text = en
                     ? "Step on trash in the store, slip and fall, and you need to pay 120$ in compensation"
                     : "在店内踩到垃圾，滑倒摔伤需要支付赔偿金120$";
-                hud.m_c4.SelectedIndex = 1;
+                hud.m_c4.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "waiting":
                 // As in play: an offer was clicked, so its list lies under the wait.
-                ShowOffers(hud.m_n1.m_n8, en);
-                hud.m_c1.SelectedIndex = 1;
-                hud.m_c5.SelectedIndex = 1;
+                ShowOffers(hud.OfferCards, en);
+                hud.m_c1.SelectedIndex = UI_MainUI.ShownPage;
+                hud.m_c5.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "failed":
-                ShowOffers(hud.m_n1.m_n8, en);
-                hud.m_c1.SelectedIndex = 1;
-                hud.m_c5.SelectedIndex = 1;
-                hud.m_c6.SelectedIndex = 1;
+                ShowOffers(hud.OfferCards, en);
+                hud.m_c1.SelectedIndex = UI_MainUI.ShownPage;
+                hud.m_c5.SelectedIndex = UI_MainUI.ShownPage;
+                hud.m_c6.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "privacy":
                 hud.WritePrivacyStore();
-                hud.m_c7.SelectedIndex = 1;
+                hud.m_c7.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "pending":
                 // The offer list put away: the boost button waits in the HUD.
-                if (hud.m_c8 != null) hud.m_c8.SelectedIndex = 1;
+                if (hud.m_c8 != null) hud.m_c8.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "advert" or "advert-done":
                 // The advert itself is the host's to draw over everything; the waiting overlay lies beneath.
-                hud.m_c5.SelectedIndex = 1;
+                hud.m_c5.SelectedIndex = UI_MainUI.ShownPage;
                 return true;
             case "saving":
                 hud.m_n0.m_t0.Play();
@@ -88,13 +81,13 @@ public static class UiShowcase
 
     private static void CloseAll(UI_MainUI hud)
     {
-        hud.m_c1.SelectedIndex = 0;
-        hud.m_c3.SelectedIndex = 0;
-        hud.m_c4.SelectedIndex = 0;
-        hud.m_c5.SelectedIndex = 0;
-        hud.m_c6.SelectedIndex = 0;
-        hud.m_c7.SelectedIndex = 0;
-        if (hud.m_c8 != null) hud.m_c8.SelectedIndex = 0;
+        hud.m_c1.SelectedIndex = UI_MainUI.HiddenPage;
+        hud.m_c3.SelectedIndex = UI_MainUI.HiddenPage;
+        hud.m_c4.SelectedIndex = UI_MainUI.HiddenPage;
+        hud.m_c5.SelectedIndex = UI_MainUI.HiddenPage;
+        hud.m_c6.SelectedIndex = UI_MainUI.HiddenPage;
+        hud.m_c7.SelectedIndex = UI_MainUI.HiddenPage;
+        if (hud.m_c8 != null) hud.m_c8.SelectedIndex = UI_MainUI.HiddenPage;
         hud.m_n0.m_t0.Stop();
         hud.m_n0.m_t1.Stop();
     }

@@ -7,7 +7,7 @@ public class UserFoldersTests
     private static UserFolders On(HostOs os, string home, params (string Name, string Value)[] env)
     {
         var vars = env.ToDictionary(e => e.Name, e => e.Value);
-        return new UserFolders(os, name => vars.GetValueOrDefault(name), home, "/games/work");
+        return new UserFolders("greengrocer", os, name => vars.GetValueOrDefault(name), home, "/games/work");
     }
 
     public static TheoryData<HostOs, string, string[], string> StoreCases => new()

@@ -30,12 +30,12 @@ public class BoostCycleTests
         game.Save.CurrAdditionSumTime = 298;
         game.StepSeconds(Tick);
         Assert.Equal((0, 299), (game.Save.CurrSelectAdditionType, game.Save.CurrAdditionSumTime));
-        Assert.Equal(0, Hud.m_c1.SelectedIndex);
+        Assert.False(Hud.IsOfferListOpen);
 
         game.StepSeconds(Tick);
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
-        Assert.Equal(1, Hud.m_c1.SelectedIndex);
-        Assert.Equal(3, Hud.m_n1.m_n8.NumItems);
+        Assert.True(Hud.IsOfferListOpen);
+        Assert.Equal(3, Hud.OfferCards.NumItems);
         Assert.False(CharacterCtrl.Instance!.IsCanTouchMove);
     }
 
@@ -90,7 +90,7 @@ public class BoostCycleTests
         Hud.InitSmallTipMsg(null);
         game.StepSeconds(Tick);
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
-        Assert.Equal((0, 1), (Hud.m_c3.SelectedIndex, Hud.m_c1.SelectedIndex));
+        Assert.Equal((false, true), (Hud.IsBoostTipShown, Hud.IsOfferListOpen));
         Assert.Equal(3, Boosts.AdditionDatas.Count);
     }
 
@@ -99,7 +99,7 @@ public class BoostCycleTests
     {
         var store = StoreWithBoost((int)AdditionType.Money_PlantType, 120, g => g.Save.LanguageData = 1);
         using var game = GameHarness.Start(store);
-        Assert.Equal(1, Hud.m_c3.SelectedIndex);
+        Assert.True(Hud.IsBoostTipShown);
         Assert.Equal("Double Takings", Hud.m_n9.m_n9.Text);
         Assert.Equal("(02:00)", Hud.m_n9.m_n10.Text);
         for (int i = 0; i < 10; i++) game.StepSeconds(Tick);
@@ -123,7 +123,7 @@ public class BoostCycleTests
             using var game = GameHarness.Start(StoreWithBoost(kind, 120));
             Assert.True((kind, 120) == (game.Save.CurrSelectAdditionType, game.Save.CurrAdditionSumTime),
                 $"boost {kind} came back as {game.Save.CurrSelectAdditionType} with {game.Save.CurrAdditionSumTime} s");
-            Assert.Equal(1, Hud.m_c3.SelectedIndex);
+            Assert.True(Hud.IsBoostTipShown);
         }
     }
 
@@ -132,9 +132,9 @@ public class BoostCycleTests
     {
         using var game = GameHarness.Start(StoreWithBoost(-1, 0));
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
-        Assert.Equal(1, Hud.m_c1.SelectedIndex);
-        Assert.Equal(3, Hud.m_n1.m_n8.NumItems);
-        var card = (UI_itemAdCondition)Hud.m_n1.m_n8.GetChildAt(0);
+        Assert.True(Hud.IsOfferListOpen);
+        Assert.Equal(3, Hud.OfferCards.NumItems);
+        var card = (UI_itemAdCondition)Hud.OfferCards.GetChildAt(0);
         Assert.Equal(Boosts.AdditionDatas[0].TitleCN, card.m_n6.Text);
         game.StepSeconds(1);
         Assert.False(CharacterCtrl.Instance!.IsCanTouchMove);
@@ -149,7 +149,7 @@ public class BoostCycleTests
         using var game = GameHarness.Start(StoreWithBoost(kind, 200));
         Assert.Equal(0, game.Save.CurrSelectAdditionType);
         Assert.Single(game.Log, l => l.Contains("boost kind " + kind));
-        Assert.Equal(0, Hud.m_c3.SelectedIndex);
+        Assert.False(Hud.IsBoostTipShown);
     }
 
     [Fact]

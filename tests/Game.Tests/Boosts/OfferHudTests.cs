@@ -24,7 +24,7 @@ public class OfferHudTests
         return (game, net);
     }
 
-    private static UI_itemAdCondition Card(int i) => (UI_itemAdCondition)Hud.m_n1.m_n8.GetChildAt(i);
+    private static UI_itemAdCondition Card(int i) => (UI_itemAdCondition)Hud.OfferCards.GetChildAt(i);
 
     [Fact]
     public void Each_card_shows_its_offer_in_the_language_and_starts_loading_an_advert()
@@ -61,19 +61,19 @@ public class OfferHudTests
         var row = AdditionDataCtrl.Instance!.AdditionDatas[1];
         var video = net.FinishLoad()!;
         Tap(game, Card(1));
-        Assert.Equal(1, Hud.m_c5.SelectedIndex);
+        Assert.True(Hud.IsAdvertAwaited);
         Assert.Equal(1, video.ShowCount);
         Assert.False(Keeper.IsCanTouchMove);
 
         video.Reward(true);
         video.CloseNow();
-        Assert.Equal((0, 0, 1), (Hud.m_c5.SelectedIndex, Hud.m_c1.SelectedIndex, Hud.m_c3.SelectedIndex));
+        Assert.Equal((false, false, true), (Hud.IsAdvertAwaited, Hud.IsOfferListOpen, Hud.IsBoostTipShown));
         Assert.True(Keeper.IsCanTouchMove);
         Assert.Equal(row.Id, game.Save.CurrSelectAdditionType);
         Assert.Equal(row.TitleCN, Hud.m_n9.m_n9.Text);
         Assert.Equal(string.IsNullOrEmpty(row.PlantTypeCN) ? "" : "(" + row.PlantTypeCN + ")", Hud.m_n9.m_n13.Text);
         Assert.Equal("(05:00)", Hud.m_n9.m_n10.Text);
-        Assert.Equal(0, Hud.m_c8!.SelectedIndex);
+        Assert.False(Hud.IsBoostButtonShown);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class OfferHudTests
         Tap(game, Card(0));
         video.SkipNow();
         video.CloseNow();
-        Assert.Equal((0, 1), (Hud.m_c5.SelectedIndex, Hud.m_c1.SelectedIndex));
+        Assert.Equal((false, true), (Hud.IsAdvertAwaited, Hud.IsOfferListOpen));
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
         Assert.False(Keeper.IsCanTouchMove);
     }
@@ -97,23 +97,23 @@ public class OfferHudTests
         using var _ = game;
         Tap(game, Card(2));
         game.StepSeconds(5.2f);
-        Assert.Equal((1, 1), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex));
+        Assert.Equal((true, true), (Hud.IsAdvertAwaited, Hud.IsAdvertFailedShown));
 
         // Retry: the panel goes, the same request waits again and its reward is for the same offer.
-        Tap(game, Hud.m_n18.m_n1);
-        Assert.Equal((1, 0), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex));
+        Tap(game, Hud.AdvertFailedPanel.RetryTarget);
+        Assert.Equal((true, false), (Hud.IsAdvertAwaited, Hud.IsAdvertFailedShown));
         BoundedLoop.While(() => net.PendingLoads.Count > 1, () => net.FinishLoad(filled: false), what: "failing the extra loads");
         var video = net.FinishLoad()!;
         game.StepSeconds(1.1f);
         Assert.Equal(1, video.ShowCount);
         video.Error();
-        Assert.Equal(1, Hud.m_c6.SelectedIndex);
+        Assert.True(Hud.IsAdvertFailedShown);
 
-        Tap(game, Hud.m_n18.m_cancelBtn!);
-        Assert.Equal((0, 0, 0), (Hud.m_c5.SelectedIndex, Hud.m_c6.SelectedIndex, Hud.m_c1.SelectedIndex));
+        Tap(game, Hud.AdvertFailedPanel.CancelButton!);
+        Assert.Equal((false, false, false), (Hud.IsAdvertAwaited, Hud.IsAdvertFailedShown, Hud.IsOfferListOpen));
         Assert.True(Keeper.IsCanTouchMove);
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
-        Assert.Equal(1, Hud.m_c8!.SelectedIndex);
+        Assert.True(Hud.IsBoostButtonShown);
     }
 
     [Fact]
@@ -121,18 +121,18 @@ public class OfferHudTests
     {
         var (game, _) = WithOffers();
         using var __ = game;
-        Assert.Equal(0, Hud.m_c8!.SelectedIndex);
-        Tap(game, Hud.m_n1.m_closeBtn!);
-        Assert.Equal(0, Hud.m_c1.SelectedIndex);
+        Assert.False(Hud.IsBoostButtonShown);
+        Tap(game, Hud.OfferPanel.CloseButton!);
+        Assert.False(Hud.IsOfferListOpen);
         Assert.True(Keeper.IsCanTouchMove);
-        Assert.Equal(1, Hud.m_c8.SelectedIndex);
+        Assert.True(Hud.IsBoostButtonShown);
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
         // Nothing counts while the offer waits, closed or not.
         game.StepSeconds(10);
         Assert.Equal(-1, game.Save.CurrSelectAdditionType);
 
         Tap(game, Hud.m_boostBtn!);
-        Assert.Equal((1, 0), (Hud.m_c1.SelectedIndex, Hud.m_c8.SelectedIndex));
+        Assert.Equal((true, false), (Hud.IsOfferListOpen, Hud.IsBoostButtonShown));
         Assert.False(Keeper.IsCanTouchMove);
     }
 
@@ -142,18 +142,18 @@ public class OfferHudTests
         using var game = GameHarness.Start();
         game.Save.CurrAdditionSumTime = 299;
         game.StepSeconds(61 * GameHarness.FrameSeconds);
-        Assert.Equal(1, Hud.m_c1.SelectedIndex);
+        Assert.True(Hud.IsOfferListOpen);
         var offered = AdditionDataCtrl.Instance!.AdditionDatas.Select(r => r.Id).ToList();
 
-        Tap(game, Hud.m_n1.m_closeBtn!);
+        Tap(game, Hud.OfferPanel.CloseButton!);
         game.StepSeconds(10);
 
         // The pending offer neither counts on nor comes back by itself: the list stays closed, the keeper
         // free and the three offers the same until the boost button is pressed.
-        Assert.Equal(0, Hud.m_c1.SelectedIndex);
+        Assert.False(Hud.IsOfferListOpen);
         Assert.True(Keeper.IsCanTouchMove);
         Assert.Equal(offered, AdditionDataCtrl.Instance.AdditionDatas.Select(r => r.Id));
-        Assert.Equal(1, Hud.m_c8!.SelectedIndex);
+        Assert.True(Hud.IsBoostButtonShown);
     }
 
     [Fact]

@@ -308,7 +308,7 @@ public sealed class LitterTests
 
         game.Save.MoneyData.MoneyTotal = npc.CompensateMoney;
         game.Manager.ShowCompensate(npc);
-        Assert.True(game.Manager.uI_MainUI.m_n12.m_n14.PerformClick());
+        Assert.True(game.Manager.uI_MainUI.CompensateDialog.PayButton.PerformClick());
         Assert.Equal(0, game.Save.MoneyData.MoneyTotal);
         Assert.NotEqual(RoleState.Vertigo, npc.RoleState);
         Assert.Equal((int)PosState.None, game.Stand(id).plantData.NpcPosState[1]);

@@ -92,7 +92,7 @@ public sealed class UnhelpedCustomerTests
         Assert.Equal(1, game.Manager.GetVertigoNpcCount());
 
         // Closed with Later, the dialog leaves the customer lying, and the customer then gets up by itself.
-        game.Manager.uI_MainUI.m_n12.m_n17.PerformClick();
+        game.Manager.uI_MainUI.CompensateDialog.Veil.PerformClick();
         game.StepSeconds(1);
         Assert.NotEqual(RoleState.Vertigo, npc.RoleState);
         Assert.Equal(0, game.Manager.GetVertigoNpcCount());

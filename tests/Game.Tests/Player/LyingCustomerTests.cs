@@ -35,17 +35,17 @@ public sealed class LyingCustomerTests
         Assert.Equal([first, second], keeper.Lying.Now()); // each one shows its mark
 
         game.PlaceKeeper(spot + new Vector3(0.2f, 0, 0));
-        Assert.True(game.StepUntil(() => hud.m_c4.SelectedIndex == 1, 3));
+        Assert.True(game.StepUntil(() => hud.IsCompensateOpen, 3));
         var helped = hud.CompensateNpc!;
-        Assert.True(hud.m_n12.m_n14.PerformClick());
+        Assert.True(hud.CompensateDialog.PayButton.PerformClick());
         Assert.NotEqual(RoleState.Vertigo, helped.RoleState);
         Assert.DoesNotContain(helped, keeper.Lying.Now());
 
         // The keeper stays where he is: the one still lying is next.
-        Assert.True(game.StepUntil(() => hud.m_c4.SelectedIndex == 1, 5));
+        Assert.True(game.StepUntil(() => hud.IsCompensateOpen, 5));
         Assert.NotSame(helped, hud.CompensateNpc);
         Assert.Contains(hud.CompensateNpc, new[] { first, second });
-        Assert.True(hud.m_n12.m_n14.PerformClick());
+        Assert.True(hud.CompensateDialog.PayButton.PerformClick());
         Assert.NotEqual(RoleState.Vertigo, first.RoleState);
         Assert.NotEqual(RoleState.Vertigo, second.RoleState);
         Assert.Empty(keeper.Lying.Now());
@@ -63,14 +63,14 @@ public sealed class LyingCustomerTests
         game.StepPhysics(2);
 
         game.PlaceKeeper(spot);
-        Assert.True(game.StepUntil(() => hud.m_c4.SelectedIndex == 1, 3));
+        Assert.True(game.StepUntil(() => hud.IsCompensateOpen, 3));
         var putOff = hud.CompensateNpc!;
-        Assert.True(hud.m_n12.m_later!.PerformClick());
+        Assert.True(hud.CompensateDialog.LaterButton!.PerformClick());
 
         game.PlaceKeeper(ShopSteps.Clear);
         game.StepPhysics(2);
         game.PlaceKeeper(spot);
-        Assert.True(game.StepUntil(() => hud.m_c4.SelectedIndex == 1, 3));
+        Assert.True(game.StepUntil(() => hud.IsCompensateOpen, 3));
         Assert.NotSame(putOff, hud.CompensateNpc);
     }
 }

@@ -18,7 +18,6 @@ public class CatalogueTests
         Assert.IsType<UI_Button>(hud.m_n12.m_n14);
         Assert.IsType<UI_ButtonSURE>(hud.m_n21.m_n6);
         Assert.Same(hud.m_n12.GetChild("n14"), hud.m_n12.m_n14);
-        Assert.Equal(0, hud.tempDay);
     }
 
     [Fact]

@@ -138,7 +138,7 @@ public sealed class HouseTests
         game.Save.MoneyData.MoneyTotal = 100;
         restored.FillMoney();
         Assert.True(ring.ActiveSelf);
-        var fill = WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.m_n2.FillAmount;
+        var fill = WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.Fill;
         Assert.Equal((price - 100) / (float)price, fill, 3);
     }
 

@@ -44,15 +44,15 @@ public class HudTests
     {
         using var game = GameHarness.Start();
         var hud = game.Manager.uI_MainUI;
-        Assert.Equal("0年0月0天0小时", hud.m_n0.m_n4.Text);
+        Assert.Equal("0年0月0天0小时", hud.CalendarText);
         Assert.Equal(1, game.Save.GameSumTime);
         game.StepSeconds(3.05f);
-        Assert.Equal("0年0月0天1小时", hud.m_n0.m_n4.Text);
+        Assert.Equal("0年0月0天1小时", hud.CalendarText);
 
         hud.setLanguage();
-        Assert.Equal("0/0/0/  1:00", hud.m_n0.m_n4.Text);
+        Assert.Equal("0/0/0/  1:00", hud.CalendarText);
         game.StepSeconds(3f);
-        Assert.Equal("0/0/0/  2:00", hud.m_n0.m_n4.Text);
+        Assert.Equal("0/0/0/  2:00", hud.CalendarText);
         Assert.Equal(1, hud.m_n16.m_c1.SelectedIndex);
         Assert.Equal(1, hud.m_n0.m_Lanague.SelectedIndex);
         Assert.Equal(1, hud.m_n12.m_n13.m_Lanague.SelectedIndex);
@@ -107,11 +107,11 @@ public class HudTests
         first.Save.DoSaveData();
         using var game = first.Restart();
         Assert.False(game.Manager.IsLangueCN());
-        Assert.Equal("321$", game.Manager.uI_MainUI.m_n0.m_n2.Text);
+        Assert.Equal("321$", game.Manager.uI_MainUI.MoneyPanel.MoneyText.Text);
         // The first calendar text of the start, and the day's earnings line it brings, are already in the
         // saved language.
-        Assert.Equal("0/0/1/  6:00", game.Manager.uI_MainUI.m_n0.m_n4.Text);
-        Assert.Equal("No profit today, come on!", CharacterCtrl.Instance!.uI_NpcChatterCom!.m_n1.Text);
+        Assert.Equal("0/0/1/  6:00", game.Manager.uI_MainUI.CalendarText);
+        Assert.Equal("No profit today, come on!", CharacterCtrl.Instance!.uI_NpcChatterCom!.Line);
     }
 
     [Fact]
@@ -138,17 +138,18 @@ public class HudTests
         var hud = game.Manager.uI_MainUI;
         var audio = (Greengrocer.Engine.SilentAudio)game.Scene.Audio;
         audio.PlayMusic();
-        hud.m_n15.PerformClick();
-        Assert.Equal(1, hud.m_n15.m_c1.SelectedIndex);
+        hud.MusicSwitch.PerformClick();
+        Assert.False(hud.IsMusicOn);
         Assert.False(audio.IsMusicPlaying);
-        hud.m_n15.PerformClick();
+        hud.MusicSwitch.PerformClick();
+        Assert.True(hud.IsMusicOn);
         Assert.True(audio.IsMusicPlaying);
 
-        hud.m_n20.PerformClick();
-        Assert.Equal(1, hud.m_c7.SelectedIndex);
+        hud.PrivacyButton.PerformClick();
+        Assert.True(hud.IsPrivacyOpen);
         Assert.False(CharacterCtrl.Instance!.IsCanTouchMove);
         hud.m_n21.m_n6.PerformClick();
-        Assert.Equal(0, hud.m_c7.SelectedIndex);
+        Assert.False(hud.IsPrivacyOpen);
         Assert.True(CharacterCtrl.Instance!.IsCanTouchMove);
     }
 
@@ -165,6 +166,6 @@ public class HudTests
         Assert.Equal("(01:05)", hud.m_n9.m_n10.Text);
         Assert.Equal(row.TitleCN, hud.m_n9.m_n9.Text);
         Assert.Equal(string.IsNullOrEmpty(row.PlantTypeCN) ? "" : "(" + row.PlantTypeCN + ")", hud.m_n9.m_n13.Text);
-        Assert.Equal(1, hud.m_c3.SelectedIndex);
+        Assert.True(hud.IsBoostTipShown);
     }
 }

@@ -73,7 +73,7 @@ public class PlantStandTests
         Assert.Equal("195$", stand.GameObject.Find("costBg/text")!.GetComponent<TextLabel>()!.Text);
         // The ring shows the share still owed before the tick, against the price when the sign went up.
         Assert.True(stand.GameObject.Find("costBg/UIPanel")!.ActiveSelf);
-        Assert.Equal(195f / 200f, WorldPanels.Hosted<UI_PlantColliderTime>(stand.GameObject.Find("costBg/UIPanel")!)!.m_n2.FillAmount, 3);
+        Assert.Equal(195f / 200f, WorldPanels.Hosted<UI_PlantColliderTime>(stand.GameObject.Find("costBg/UIPanel")!)!.Fill, 3);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class PlaythroughTests
 
             game.ReleasePointer();
             game.StepSeconds(60);
-            Assert.Equal(game.Save.MoneyData.MoneyTotal + "$", game.Manager.uI_MainUI.m_n0.m_n2.Text);
+            Assert.Equal(game.Save.MoneyData.MoneyTotal + "$", game.Manager.uI_MainUI.MoneyPanel.MoneyText.Text);
         }
         finally
         {

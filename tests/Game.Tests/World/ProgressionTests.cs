@@ -4,7 +4,7 @@ namespace Greengrocer.Game.Tests.World;
 
 public class ProgressionTests
 {
-    private static string Shown(GameHarness game) => game.Manager.uI_MainUI.m_n0.m_n2.Text;
+    private static string Shown(GameHarness game) => game.Manager.uI_MainUI.MoneyPanel.MoneyText.Text;
 
     private static int ShownValue(GameHarness game) => int.Parse(Shown(game).TrimEnd('$'));
 

@@ -194,7 +194,7 @@ public class StartUpTests
         game.Save.MoneyData.MoneyTotal = 100;
         half.FillMoney();
         Assert.True(ring.ActiveSelf);
-        Assert.Equal(1f, WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.m_n2.FillAmount);
+        Assert.Equal(1f, WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.Fill);
     }
 
     [Fact]

@@ -21,6 +21,6 @@ public sealed class WorldShowcaseTests
         Assert.Equal($"{price - paid}$", house.GameObject.Find("moneyNeed/text")!.GetComponent<TextLabel>()!.Text);
         var ring = house.GameObject.Find("moneyNeed/UIPanel")!;
         Assert.True(ring.ActiveInHierarchy);
-        Assert.Equal(paid / (float)price, WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.m_n2.FillAmount, 3);
+        Assert.Equal(paid / (float)price, WorldPanels.Hosted<UI_PlantColliderTime>(ring)!.Fill, 3);
     }
 }

@@ -4,11 +4,12 @@ using Greengrocer.Game;
 namespace Greengrocer.Desktop.Ui;
 
 /// <summary>
-/// The floating stick drawn while the mouse button (the finger) is held: a ring where the press came down
-/// and a knob toward the pointer, clamped to the ring, resting at the centre inside the keeper's dead zone.
-/// It fades in when a drag starts and out after release, keeping its last place while it fades.
+/// Where the floating stick stands and how visible it is; it draws nothing (<see cref="StickPainter"/> does).
+/// While the mouse button (the finger) is held the ring sits where the press came down and the knob points
+/// toward the pointer, clamped to the ring, resting at the centre inside the keeper's dead zone. It fades in
+/// when a drag starts and out after release, keeping its last place while it fades.
 /// </summary>
-public sealed class FloatingStick
+public sealed class FloatingStickState
 {
     public const float FadeInPerSecond = 8f;
     public const float FadeOutPerSecond = 5f;

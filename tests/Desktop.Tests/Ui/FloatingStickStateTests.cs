@@ -4,7 +4,7 @@ using Greengrocer.Desktop.Ui;
 
 namespace Greengrocer.Desktop.Tests.Ui;
 
-public class FloatingStickTests
+public class FloatingStickStateTests
 {
     [Theory]
     [InlineData(0, 0, 0, 0)]        // no drag yet
@@ -17,7 +17,7 @@ public class FloatingStickTests
     public void The_knob_rests_in_the_dead_zone_follows_the_pointer_and_stays_on_the_ring(float dx, float dy, float kx, float ky)
     {
         var anchor = new Vector2(200, 500);
-        var knob = FloatingStick.KnobOffset(anchor, anchor + new Vector2(dx, dy), radius: 70);
+        var knob = FloatingStickState.KnobOffset(anchor, anchor + new Vector2(dx, dy), radius: 70);
         Assert.Equal(kx, knob.X, 3);
         Assert.Equal(ky, knob.Y, 3);
     }
@@ -25,7 +25,7 @@ public class FloatingStickTests
     [Fact]
     public void It_fades_in_while_held_and_out_after_release_keeping_its_last_place()
     {
-        var stick = new FloatingStick();
+        var stick = new FloatingStickState();
         var anchor = new Vector2(100, 100);
         stick.Update(anchor, anchor + new Vector2(200, 0), 70, 0.05f);
         Assert.InRange(stick.Alpha, 0.01f, 0.99f);
