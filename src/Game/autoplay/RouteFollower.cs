@@ -57,6 +57,7 @@ public sealed class RouteFollower
             hasTarget = true;
             sidesteps = 0;
             IsBlocked = false;
+            closestToTarget = DistanceXZ(at, destination);
             MarkProgress(at, now);
             Plan(at, now);
         }
@@ -105,11 +106,12 @@ public sealed class RouteFollower
         sidestepUntil = float.NegativeInfinity;
     }
 
+    // The nearest the keeper has come to the destination is kept for the whole walk to it: a keeper led back
+    // into the same trap after each sidestep must not count the sidestep's headway again.
     private void MarkProgress(Vector3 at, float now)
     {
         progressMark = at;
         progressMarkedAt = now;
-        if (sidesteps == 0) closestToTarget = DistanceXZ(at, target);
     }
 
     private void Plan(Vector3 at, float now)
