@@ -44,7 +44,9 @@ public sealed class GoalChooser
         if (keeper.HoldList.Count > 0)
         {
             var kind = keeper.HoldDatasType;
-            if (current.Kind == GoalKind.FetchSupply && StillFetching(current, kind)) return current;
+            // A station that stopped handing out (it was refused for standing there without effect) is left:
+            // what is in hand goes to the stands.
+            if (current.Kind == GoalKind.FetchSupply && !IsRefused(current.Zone!, now) && StillFetching(current, kind)) return current;
             bool keep = false;
             if (IsSupply(kind))
             {
