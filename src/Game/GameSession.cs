@@ -80,7 +80,7 @@ public sealed class GameSession
             Store = options.Store,
         };
         services.With(new PlatformInfo { Kind = options.Platform });
-        services.With(new ComplianceKit()).With(DeviceIdentityFor(options.Store, options.Log));
+        services.With(new ComplianceKit()).With(GameDeviceIdentity.BesideStore(options.Store.FilePath, options.Log));
         if (options.Services != null) services.WithExtrasOf(options.Services);
         AddAdvertising(services, options);
         // A kept game is the normal case; only an explicit reset starts over.
@@ -132,7 +132,4 @@ public sealed class GameSession
         if (services.Get<IAdNetwork>() == null) services.With<IAdNetwork>(new SimulatedAdNetwork(settings));
     }
 
-    // A random device identifier, when one is needed, is kept beside the store's file.
-    private static DeviceIdentity DeviceIdentityFor(IKeyValueStore store, Action<string>? log) =>
-        GameDeviceIdentity.For(store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null, log);
 }

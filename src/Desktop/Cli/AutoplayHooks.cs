@@ -111,21 +111,17 @@ public static class AutoplayHooks
     /// </summary>
     public static DeviceIdentity SeededIdentity(int seed, long wallStartTicks, IKeyValueStore store)
     {
-        string? folder = store.FilePath is string file ? Path.GetDirectoryName(Path.GetFullPath(file)) : null;
         // Mixed by hand: HashCode differs from process to process.
         long mixed = wallStartTicks ^ (seed * 0x1E3779B97F4A7C15L);
         var random = new Random((int)(mixed ^ (mixed >>> 32)));
-        return new DeviceIdentity(folder, GameDeviceIdentity.Salt)
+        return GameDeviceIdentity.BesideStore(store.FilePath, guids: () =>
         {
-            Guids = () =>
-            {
-                Span<byte> bytes = stackalloc byte[16];
-                random.NextBytes(bytes);
-                bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-                bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-                return new Guid(bytes);
-            },
-        };
+            Span<byte> bytes = stackalloc byte[16];
+            random.NextBytes(bytes);
+            bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+            bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+            return new Guid(bytes);
+        });
     }
 
     /// <summary>The header of a recording made with these options, but for the screen, which the first frame gives.</summary>

@@ -116,8 +116,7 @@ public static class SaveFileCommands
         var fileUid = entries.Find(e => e.Key == AntiAdictionCtrl.PlayerUidKey).Value as string;
         if (!string.IsNullOrEmpty(fileUid))
         {
-            string folder = Path.GetDirectoryName(Path.GetFullPath(storePath))!;
-            string device = GameDeviceIdentity.For(folder, stderr.WriteLine).UniqueIdentifier;
+            string device = GameDeviceIdentity.BesideStore(storePath, stderr.WriteLine).UniqueIdentifier;
             if (fileUid.StartsWith(device, StringComparison.Ordinal)) return "";
         }
         entries.RemoveAll(e => GateKeys.Contains(e.Key));

@@ -111,8 +111,8 @@ public sealed class X11ClickLatch : IDisposable
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] internal static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] internal static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
     [DllImport(X11)] private static extern int XPending(IntPtr display);

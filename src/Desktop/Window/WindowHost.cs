@@ -29,16 +29,9 @@ public static class WindowHost
             log("Greengrocer: --screenshot needs a file name.");
             return 2;
         }
-        // Without a display raylib's window set-up goes on past the failed GLFW start and crashes the process.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            log("Greengrocer: no display to open the window on (DISPLAY is not set). Run it in a desktop session, under xvfb-run -a, or with --headless.");
-            return 1;
-        }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11DisplayProbe.CanOpen())
-        {
-            log($"Greengrocer: the display '{Greengrocer.Game.MessageText.Quote(Environment.GetEnvironmentVariable("DISPLAY")!)}' cannot be opened (no X server there, or no access to it). Run it in a desktop session, under xvfb-run -a, or with --headless.");
+            log(noDisplay);
             return 1;
         }
 

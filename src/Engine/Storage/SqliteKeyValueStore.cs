@@ -185,19 +185,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public static List<KeyValuePair<string, object>> ReadAll(string path)
     {
         List<KeyValuePair<string, object>> entries;
-        if (HasSideFile(path, "-journal") || HasSideFile(path, "-wal"))
+        bool log = HasSideFile(path, "-wal");
+        if (log || HasSideFile(path, "-journal"))
         {
-            entries = ReadWithSideFile(path);
+            entries = ReadWithSideFile(path, log);
         }
         else
         {
             // A store in the older log format has no log here, so nothing needs replaying: read it as it is,
             // which also needs no index file beside it. A store with a journal is read under SQLite's own locks.
-            string full = System.IO.Path.GetFullPath(path);
-            string uri = "file:" + Uri.EscapeDataString(full).Replace("%2F", "/");
+            string uri = FileUri(path);
             try
             {
-                using var connection = ReadOnlyConnection(IsLogFormat(full) ? uri + "?immutable=1" : uri);
+                using var connection = ReadOnlyConnection(IsLogFormat(path) ? uri + "?immutable=1" : uri);
                 entries = ReadRows(connection);
             }
             catch (SqliteException e) when (e.SqliteErrorCode is 10 or 14) // IOERR, CANTOPEN
@@ -215,14 +215,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // A journal beside the file is either a save in progress in the game that owns the store, which SQLite's
     // own locks let a reader wait out, or one left by a save cut short, which has to be applied first. Only
     // the second needs the copy, and a save may end (and its journal go) while the copy is taken: try again.
-    private static List<KeyValuePair<string, object>> ReadWithSideFile(string path)
+    private static List<KeyValuePair<string, object>> ReadWithSideFile(string path, bool log)
     {
-        if (!HasSideFile(path, "-wal"))
+        if (!log)
         {
-            string full = System.IO.Path.GetFullPath(path);
             try
             {
-                using var connection = ReadOnlyConnection("file:" + Uri.EscapeDataString(full).Replace("%2F", "/"));
+                using var connection = ReadOnlyConnection(FileUri(path));
                 return ReadRows(connection);
             }
             catch (SqliteException e) when (e.SqliteErrorCode is 8 or 10 or 14) // READONLY (a journal to roll back), IOERR, CANTOPEN
@@ -259,6 +258,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             try { folder.Delete(recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
+
+    // The file as an SQLite URI, so that parameters such as "immutable" can follow it.
+    private static string FileUri(string path) =>
+        "file:" + Uri.EscapeDataString(System.IO.Path.GetFullPath(path)).Replace("%2F", "/");
 
     private static SqliteConnection ReadOnlyConnection(string dataSource)
     {

@@ -11,4 +11,11 @@ public static class GameDeviceIdentity
     /// <param name="fallbackFolder">Where a random identifier is kept when there is no machine id (the store's folder).</param>
     public static DeviceIdentity For(string? fallbackFolder, Action<string>? report = null) =>
         new(fallbackFolder, Salt, report: report);
+
+    /// <summary>
+    /// The identifier a game on the store file <paramref name="storeFile"/> has: a random one is kept beside
+    /// that file. <paramref name="guids"/> replaces the system's new GUIDs (a run that must repeat).
+    /// </summary>
+    public static DeviceIdentity BesideStore(string? storeFile, Action<string>? report = null, Func<Guid>? guids = null) =>
+        new(storeFile == null ? null : Path.GetDirectoryName(Path.GetFullPath(storeFile)), Salt, report: report) { Guids = guids };
 }
