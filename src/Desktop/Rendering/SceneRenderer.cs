@@ -205,7 +205,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var model = models.Get(visual.Model);
         if (!InView(model, world, out float pixelRadius)) return;
-        if (pixelRadius < CoarseBelowPixels && model.Coarse != null) model = model.Coarse;
+        model = model.ForScreenRadius(pixelRadius);
         var def = model.Definition;
         var pose = PoseOf(obj, def, world);
         if (def.Kind == ModelKind.Spinner) world = OverDizzyHead(obj, world);
