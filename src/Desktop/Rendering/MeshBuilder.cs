@@ -192,9 +192,9 @@ public sealed class MeshBuilder
     /// </remarks>
     public void Ellipsoid(Vector3 centre, Vector3 radii, uint rgba, int rings = 6, int segments = 10)
     {
-        // Seen from above, a shape lying flat shows its outline at its widest ring, which two rings keep; a
-        // round one needs a ring above and below that, or it looks squashed.
-        bool flat = radii.Y < 0.5f * MathF.Min(radii.X, radii.Z);
+        // Seen from above, a shape lying low (a leaf, a banana) shows its outline at its widest ring, which two
+        // rings keep; a round one needs a ring above and below that, or it looks squashed.
+        bool flat = radii.Y < 0.5f * MathF.Max(radii.X, radii.Z);
         rings = Level.Scaled(Math.Max(2, rings), flat ? Level.LeastFlatRings : Level.LeastRings);
         segments = Level.Scaled(Math.Max(3, segments), Level.LeastSegments);
         int top = AddVertex(centre + new Vector3(0, radii.Y, 0), Vector3.UnitY, rgba);

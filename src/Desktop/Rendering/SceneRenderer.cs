@@ -51,6 +51,8 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Vertices submitted in the last frame; software GL shades them on the drawing thread.</summary>
     public int VerticesDrawn { get; private set; }
+    /// <summary>Triangles submitted in the last frame; software GL sets up and bins each one on the drawing thread.</summary>
+    public int TrianglesDrawn { get; private set; }
 
     private readonly record struct Deferred(Mesh Mesh, Matrix4x4 Transform, Color Tint);
     private readonly record struct ShadowSpot(Vector3 Position, float Radius);
@@ -81,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
         DrawnObjects = 0;
         DrawCalls = 0;
         VerticesDrawn = 0;
+        TrianglesDrawn = 0;
 
         // Everything but glass and shadows is opaque, so it skips blending: reading back every pixel it
         // covers is a good part of the rasteriser's cost.
@@ -222,6 +225,7 @@ public sealed class SceneRenderer : IDisposable
             var group = groups[p];
             var m = Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * toDrawing);
             VerticesDrawn += group.Mesh.VertexCount;
+            TrianglesDrawn += group.Mesh.TriangleCount;
             if (group.Transparent) { transparent.Add(new Deferred(group.Mesh, m, tint)); continue; }
             bool isGround = group.Pattern != SurfacePattern.None;
             if (groundUnflushed && !isGround) Flush();
