@@ -54,6 +54,7 @@ public sealed class GpuModel
         if (pixelRadius < TinyBelowPixels && tiny != null) return tiny;
         return coarse ?? full;
     }
+
     /// <summary>Half the model's width on the floor, for sizing its blob shadow.</summary>
     public float FootprintRadius { get; }
 
