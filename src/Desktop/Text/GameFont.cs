@@ -29,7 +29,7 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         "/usr/share/fonts/truetype/arphic/uming.ttc",
     };
 
-    private readonly Dictionary<int, int> glyphIndex = new();
+    private readonly GlyphLookup glyphs;
     private readonly float[] advances;
     private readonly bool owned;
 
@@ -39,15 +39,17 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         this.owned = owned;
         Source = source;
         advances = new float[font.GlyphCount];
+        var codepoints = new int[font.GlyphCount];
         unsafe
         {
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];
-                glyphIndex[g.Value] = i;
+                codepoints[i] = g.Value;
                 advances[i] = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width;
             }
         }
+        glyphs = new GlyphLookup(codepoints);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
@@ -97,7 +99,8 @@ public sealed class GameFont : ITextMeasurer, IDisposable
 
     private float Advance(int cp, float scale)
     {
-        if (glyphIndex.TryGetValue(cp, out int i)) return advances[i] * scale;
+        int i = glyphs.Find(cp);
+        if (i >= 0) return advances[i] * scale;
         return cp < 0x2E80 ? BaseSize * 0.5f * scale : BaseSize * scale;
     }
 
@@ -140,9 +143,26 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             int cp = text[i];
-            if (cp != ' ') Raylib.DrawTextCodepoint(Font, cp, new Vector2(x, y), fontSize, color);
+            if (cp != ' ')
+            {
+                if (owned) DrawGlyph(glyphs.Drawn(cp), new Vector2(x, y), scale, color);
+                else Raylib.DrawTextCodepoint(Font, cp, new Vector2(x, y), fontSize, color);
+            }
             x += Advance(cp, scale) + Spacing(fontSize);
         }
+    }
+
+    // The quad raylib's DrawTextCodepoint draws for a glyph (our fonts are rasterised at BaseSize, so the
+    // scales agree), with the glyph already found.
+    private void DrawGlyph(int g, Vector2 at, float scale, Color color)
+    {
+        Rectangle r;
+        GlyphInfo info;
+        unsafe { r = Font.Recs[g]; info = Font.Glyphs[g]; }
+        float pad = Font.GlyphPadding;
+        var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var dst = new Rectangle(at.X + (info.OffsetX - pad) * scale, at.Y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+        Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0, color);
     }
 
     public void Dispose()
