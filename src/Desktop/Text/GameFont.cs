@@ -152,14 +152,18 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         }
     }
 
+    private const float EdgeTexels = 1f;
+
     // The quad raylib's DrawTextCodepoint draws for a glyph (our fonts are rasterised at BaseSize, so the
-    // scales agree), with the glyph already found.
+    // scales agree), with the glyph already found and a margin of one texel instead of the atlas's whole
+    // padding: bilinear sampling reads no further than one texel past the glyph, so beyond that the quad
+    // only fills pixels with nothing, and those were a fifth to a quarter of every glyph's fill.
     private void DrawGlyph(int g, Vector2 at, float scale, Color color)
     {
         Rectangle r;
         GlyphInfo info;
         unsafe { r = Font.Recs[g]; info = Font.Glyphs[g]; }
-        float pad = Font.GlyphPadding;
+        float pad = MathF.Min(Font.GlyphPadding, EdgeTexels);
         var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         var dst = new Rectangle(at.X + (info.OffsetX - pad) * scale, at.Y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
         Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0, color);
