@@ -31,8 +31,18 @@ public static class CodeWarmUp
     /// </summary>
     private static int ThreadsFor(int processors) => Math.Clamp(processors / 2 - 1, 1, 3);
 
-    /// <summary>Starts compiling the game's methods in the background; the threads end when they are done.</summary>
-    public static void Start() => Start(GameAssemblies(), ThreadsFor(Environment.ProcessorCount));
+    /// <summary>
+    /// Starts compiling the game's methods in the background, unless this build's code was all compiled ahead
+    /// (the packages); the threads end when they are done.
+    /// </summary>
+    public static void Start()
+    {
+        if (AppContext.TryGetSwitch(CompiledAheadSwitch, out bool ahead) && ahead) return;
+        Start(GameAssemblies(), ThreadsFor(Environment.ProcessorCount));
+    }
+
+    /// <summary>Set by the build for one system, whose code is compiled ahead into its own image.</summary>
+    public const string CompiledAheadSwitch = "Greengrocer.CompiledAhead";
 
     /// <summary>Starts compiling the methods of <paramref name="assemblies"/> on <paramref name="threads"/> background threads.</summary>
     public static void Start(IReadOnlyList<Assembly> assemblies, int threads)
