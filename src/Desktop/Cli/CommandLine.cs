@@ -69,6 +69,8 @@ public static class CommandLine
             Set = (o, a) => o.WindowHeight = a.Int(200, 8192) },
         CommandLineOption.Choice("--world-resolution", "draw the 3D world at the window's resolution, or below it and scaled up on large windows (the HUD and text stay sharp); auto (default) chooses by the measured frames",
             (o, v) => o.WorldResolution = v, ("auto", WorldResolutionMode.Auto), ("full", WorldResolutionMode.Full), ("reduced", WorldResolutionMode.Reduced)),
+        CommandLineOption.Choice("--instancing", "draw the copies of one model part together in one call (on, the default), or each on its own (off: for a GL driver that draws them wrongly)",
+            (o, v) => o.Instancing = v, ("on", true), ("off", false)),
         new() { Name = "--bench-shot", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Window, WindowOnly = true,
             Environment = "GREENGROCER_BENCH_SHOT", Help = "write the frame bench's last frame as a PNG",
             Set = (o, a) => o.BenchShotPath = a.Text() },

@@ -70,6 +70,8 @@ public sealed class GameOptions
     public KitAnswer KitAnswer { get; set; } = KitAnswer.Player;
     /// <summary>The world pass's resolution: chosen from the window and the machine, or forced full or reduced.</summary>
     public Greengrocer.Desktop.Rendering.WorldResolutionMode WorldResolution { get; set; } = Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto;
+    /// <summary>Whether the world draws the copies of one mesh together, in one call (the default).</summary>
+    public bool Instancing { get; set; } = true;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The store named by <c>--print-save FILE</c>; the parser moves it to <see cref="SavePath"/>.</summary>

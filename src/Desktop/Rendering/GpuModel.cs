@@ -28,10 +28,33 @@ public sealed class GpuModel
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     /// <summary>
-    /// The same model built with fewer segments and rings, drawn where it is too small on screen for the
-    /// difference to show; null when the model has nothing round to spare.
+    /// The same model built with fewer segments and rings (<see cref="DetailLevel.Coarse"/>), drawn where it
+    /// is too small on screen for the difference to show; null when the model has nothing round to spare.
     /// </summary>
     public GpuModel? Coarse { get; set; }
+    /// <summary>The fewest-facet copy without its small details (<see cref="DetailLevel.Tiny"/>); null when it saves too little.</summary>
+    public GpuModel? Tiny { get; set; }
+
+    /// <summary>
+    /// Objects whose bounding sphere reaches less than this many pixels from its centre are drawn with their
+    /// coarse copy: at that size a round part's few pixels look the same with fewer segments.
+    /// </summary>
+    public const float CoarseBelowPixels = 48f;
+
+    /// <summary>Below this the tiny copy: a fruit, a note or a box a couple of dozen pixels across.</summary>
+    public const float TinyBelowPixels = 14f;
+
+    /// <summary>The copy to draw for an object whose bounding sphere reaches <paramref name="pixelRadius"/> on screen.</summary>
+    public GpuModel ForScreenRadius(float pixelRadius) => Pick(pixelRadius, this, Coarse, Tiny);
+
+    /// <summary>Of a model's copies, the one for a bounding sphere of <paramref name="pixelRadius"/> on screen; a missing copy falls back to the next finer one.</summary>
+    public static T Pick<T>(float pixelRadius, T full, T? coarse, T? tiny) where T : class
+    {
+        if (pixelRadius >= CoarseBelowPixels) return full;
+        if (pixelRadius < TinyBelowPixels && tiny != null) return tiny;
+        return coarse ?? full;
+    }
+
     /// <summary>Half the model's width on the floor, for sizing its blob shadow.</summary>
     public float FootprintRadius { get; }
 
@@ -60,6 +83,8 @@ public sealed class GpuModel
     public static GpuModel Upload(ModelDefinition definition)
     {
         var grouped = GroupParts(definition);
+        // A coarser copy may leave a whole group empty (a stalk of its own): nothing to draw there.
+        grouped.RemoveAll(parts => parts.TrueForAll(p => p.Geometry.VertexCount == 0));
         var groups = new DrawGroup[grouped.Count];
         for (int i = 0; i < groups.Length; i++)
         {
@@ -119,6 +144,8 @@ public sealed class GpuModel
     {
         Coarse?.Unload();
         Coarse = null;
+        Tiny?.Unload();
+        Tiny = null;
         foreach (var g in Groups) Raylib.UnloadMesh(g.Mesh);
     }
 }

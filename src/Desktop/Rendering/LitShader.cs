@@ -43,15 +43,55 @@ public sealed class LitShader : IDisposable
             float diff = max(dot(n, -sunDir), 0.0);
             return mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
         }
-        float fog(vec3 p) { return clamp((distance(viewPos, p) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8; }
+        // Fog grows with the depth in view, the clip position's w, which the projection gives for free.
+        float fog(float depth) { return clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8; }
         """;
 
     private const string PlainVertex = Lighting + """
         out vec4 fragColor;
         void main() {
             vec4 c = tinted();
-            fragColor = unlit == 1 ? c : vec4(mix(c.rgb * light(), fogColor, fog(worldPos())), c.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = unlit == 1 ? c : vec4(mix(c.rgb * light(), fogColor, fog(gl_Position.w)), c.a);
+        }
+        """;
+
+    /// <summary>How many objects one instanced draw carries: their matrices and tints fit the 256 uniform
+    /// vectors every GL 3.3 vertex stage has, with room for the light's.</summary>
+    public const int InstancesPerDraw = 24;
+
+    // The same lit surface for up to InstancesPerDraw objects sharing one mesh: each instance's model matrix
+    // (four columns), normal matrix (three) and tint come from uniform arrays indexed by the instance.
+    private static readonly string InstancedVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 viewProjection;
+        uniform vec4 instanceModel[{{4 * InstancesPerDraw}}];
+        uniform vec4 instanceNormal[{{3 * InstancesPerDraw}}];
+        uniform vec4 instanceTint[{{InstancesPerDraw}}];
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
+        void main() {
+            int i = gl_InstanceID;
+            mat4 model = mat4(instanceModel[4 * i], instanceModel[4 * i + 1], instanceModel[4 * i + 2], instanceModel[4 * i + 3]);
+            mat3 normalMatrix = mat3(instanceNormal[3 * i].xyz, instanceNormal[3 * i + 1].xyz, instanceNormal[3 * i + 2].xyz);
+            vec4 p = model * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(normalMatrix * vertexNormal);
+            vec4 c = vertexColor * mix(vec4(1.0), instanceTint[i], vertexTexCoord.x);
+            float diff = max(dot(n, -sunDir), 0.0);
+            vec3 light = mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
+            gl_Position = viewProjection * p;
+            float f = clamp((gl_Position.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8;
+            fragColor = vec4(mix(c.rgb * light, fogColor, f), c.a);
         }
         """;
 
@@ -70,12 +110,12 @@ public sealed class LitShader : IDisposable
         void main() {
             vec3 p = worldPos();
             vec4 c = tinted();
-            float f = fog(p);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float f = fog(gl_Position.w);
             fragLit = vec4(c.rgb * light() * (1.0 - f), c.a);
             fragFogged = fogColor * f;
             // The world is drawn mirrored in x (left-handed game space), so patterns use -x.
             fragFloor = vec2(-p.x, p.z);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -113,6 +153,7 @@ public sealed class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly int SunDir, SunColor, Sky, Ground, Fog, View, FogRange, Unlit;
         public readonly int Mvp, Model, Normal, ColDiffuse;
+        public readonly int ViewProjection, InstanceModel, InstanceNormal, InstanceTint;
         public int LastUnlit = -1;
         public Color LastTint;
         public bool HasTint;
@@ -132,11 +173,19 @@ public sealed class LitShader : IDisposable
             Model = Raylib.GetShaderLocation(Shader, "matModel");
             Normal = Raylib.GetShaderLocation(Shader, "matNormal");
             ColDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+            ViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+            InstanceModel = Raylib.GetShaderLocation(Shader, "instanceModel");
+            InstanceNormal = Raylib.GetShaderLocation(Shader, "instanceNormal");
+            InstanceTint = Raylib.GetShaderLocation(Shader, "instanceTint");
         }
+
+        /// <summary>False when the driver refused the program and raylib put its default one in its place.</summary>
+        public bool Compiled => Shader.Id != Rlgl.GetShaderIdDefault();
     }
 
-    // Index 0 is plain surfaces (lit or unlit), 1 … 4 the floor patterns.
-    private readonly Program[] programs = new Program[PatternCount];
+    // Index 0 is plain surfaces (lit or unlit), 1 … 4 the floor patterns, the last the instanced plain surface.
+    private readonly Program[] programs = new Program[PatternCount + 1];
+    private readonly Program? instanced;
     private Program current;
     private bool unlit;
     private Color tint = Color.White;
@@ -147,6 +196,36 @@ public sealed class LitShader : IDisposable
         for (int p = 1; p < PatternCount; p++)
             programs[p] = new Program(PatternVertex, "#version 330\n#define PATTERN " + p + "\n" + PatternFragment);
         current = programs[0];
+        programs[PatternCount] = new Program(InstancedVertex, PlainFragment);
+        var candidate = programs[PatternCount];
+        instanced = candidate.Compiled && candidate.InstanceTint >= 0 ? candidate : null;
+    }
+
+    /// <summary>Whether this GL draws many objects of one mesh in one call (<see cref="DrawInstances"/>).</summary>
+    public bool CanInstance => instanced != null;
+
+    /// <summary>Sets the world's view and projection (row-vector form) for this frame's instanced draws.</summary>
+    public void SetViewProjection(Matrix4x4 viewProjection)
+    {
+        if (instanced == null) return;
+        Rlgl.EnableShader(instanced.Shader.Id);
+        Rlgl.SetUniformMatrix(instanced.ViewProjection, Matrix4x4.Transpose(viewProjection));
+    }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> copies of the indexed <paramref name="mesh"/>, lit and fogged:
+    /// <paramref name="models"/>, <paramref name="normals"/> and <paramref name="tints"/> hold four, three and
+    /// one vectors for each copy. Leaves the instanced program bound, like <see cref="Draw(Mesh, Matrix4x4)"/>.
+    /// </summary>
+    public unsafe void DrawInstances(Mesh mesh, Vector4* models, Vector4* normals, Vector4* tints, int count)
+    {
+        var p = instanced!;
+        Rlgl.EnableShader(p.Shader.Id);
+        Rlgl.SetUniform(p.InstanceModel, models, (int)ShaderUniformDataType.Vec4, 4 * count);
+        Rlgl.SetUniform(p.InstanceNormal, normals, (int)ShaderUniformDataType.Vec4, 3 * count);
+        Rlgl.SetUniform(p.InstanceTint, tints, (int)ShaderUniformDataType.Vec4, count);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
     }
 
     /// <summary>Sets the light and fog of the frame. Directions and points are in drawing (mirrored) space.</summary>

@@ -20,25 +20,32 @@ public sealed class MeshBuilder
     public int VertexCount => Positions.Count;
     public int TriangleCount => Indices.Count / 3;
 
-    // The share of the round shapes' segments and rings kept while a coarse copy of a model is built.
-    [ThreadStatic] private static float detail;
-    private static float Detail => detail > 0 ? detail : 1f;
+    [ThreadStatic] private static DetailLevel? level;
+
+    /// <summary>The level models are being built at: <see cref="DetailLevel.Full"/> outside any <see cref="At"/> scope.</summary>
+    public static DetailLevel Level => level ?? DetailLevel.Full;
 
     /// <summary>
-    /// Builds the round shapes (ellipsoids, cylinders and cones, discs) with fewer segments and rings until
-    /// disposed: the coarse copy of a model, for where it is drawn too small for the detail to show.
+    /// Builds the round shapes (ellipsoids, cylinders and cones, discs) at <paramref name="detail"/> until
+    /// disposed: a coarser copy of a model, for where it is drawn too small for the detail to show.
     /// </summary>
-    public static IDisposable Coarse(float share) => new DetailScope(share);
+    public static IDisposable At(DetailLevel detail) => new DetailScope(detail);
 
     private sealed class DetailScope : IDisposable
     {
-        private readonly float before;
-        public DetailScope(float share) { before = detail; detail = Math.Clamp(share, 0.1f, 1f); }
-        public void Dispose() => detail = before;
+        private readonly DetailLevel? before;
+        public DetailScope(DetailLevel detail) { before = level; level = detail; }
+        public void Dispose() => level = before;
     }
 
-    // A round shape's subdivision under the current detail, never below what still reads as round.
-    private static int Scaled(int count, int least) => count <= least ? count : Math.Max(least, (int)MathF.Round(count * Detail));
+    /// <summary>Drops everything added so far (a part left out of a coarser copy keeps its place, empty).</summary>
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        Colors.Clear();
+        Indices.Clear();
+    }
 
     /// <summary>Applies a placement to everything added until the matching <see cref="Pop"/>.</summary>
     public MeshBuilder Push(Vector3 translate, Vector3? eulerDegrees = null, Vector3? scale = null)
@@ -117,7 +124,7 @@ public sealed class MeshBuilder
     public void Frustum(Vector3 bottomCentre, float bottomRadius, float topRadius, float height, int segments, uint rgba,
         bool caps = true, bool smooth = true, uint? capColor = null)
     {
-        segments = Scaled(Math.Max(3, segments), 6);
+        segments = Level.Scaled(Math.Max(3, segments), Level.LeastSegments);
         float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-5f);
         // Smooth sides share each edge's two vertices with the next segment: one normal per edge either way.
         int sideFirst = Positions.Count;
@@ -185,8 +192,11 @@ public sealed class MeshBuilder
     /// </remarks>
     public void Ellipsoid(Vector3 centre, Vector3 radii, uint rgba, int rings = 6, int segments = 10)
     {
-        rings = Scaled(Math.Max(2, rings), 3);
-        segments = Scaled(Math.Max(3, segments), 6);
+        // Seen from above, a shape lying low (a leaf, a banana) shows its outline at its widest ring, which two
+        // rings keep; a round one needs a ring above and below that, or it looks squashed.
+        bool flat = radii.Y < 0.5f * MathF.Max(radii.X, radii.Z);
+        rings = Level.Scaled(Math.Max(2, rings), flat ? Level.LeastFlatRings : Level.LeastRings);
+        segments = Level.Scaled(Math.Max(3, segments), Level.LeastSegments);
         int top = AddVertex(centre + new Vector3(0, radii.Y, 0), Vector3.UnitY, rgba);
         int first = Positions.Count;
         for (int r = 1; r < rings; r++)
@@ -221,7 +231,7 @@ public sealed class MeshBuilder
     /// <summary>A flat disc facing up, its centre colour fading to the rim colour (soft shadows, rings).</summary>
     public void Disc(Vector3 centre, float radius, uint centreRgba, uint rimRgba, int segments = 20, float innerRadius = 0)
     {
-        segments = Scaled(segments, 8);
+        segments = Level.Scaled(segments, Level.LeastDiscSegments);
         if (innerRadius <= 0)
         {
             // A full disc is a fan round one shared centre: the same look for half the vertices.

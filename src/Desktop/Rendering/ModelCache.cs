@@ -16,29 +16,26 @@ public sealed class ModelCache : IDisposable
         var definition = ModelCatalog.Build(name);
         if (definition.IsFallback) log($"Greengrocer: no model named '{name}'; drawing a plain box.");
         model = GpuModel.Upload(definition);
-        if (!definition.IsFallback) model.Coarse = CoarseCopy(name, definition);
+        if (!definition.IsFallback)
+        {
+            var coarse = Thinner(name, DetailLevel.Coarse, definition);
+            var tiny = Thinner(name, DetailLevel.Tiny, coarse ?? definition);
+            if (coarse != null) model.Coarse = GpuModel.Upload(coarse);
+            if (tiny != null) model.Tiny = GpuModel.Upload(tiny);
+        }
         models[name] = model;
         return model;
     }
 
-    /// <summary>The share of segments and rings a coarse copy keeps.</summary>
-    public const float CoarseDetail = 0.6f;
-
-    // Worth a second mesh only when it saves a good part of the vertices.
-    private static GpuModel? CoarseCopy(string name, ModelDefinition full)
+    /// <summary>
+    /// The model built at <paramref name="detail"/>, or null when that saves too little over the finer copy
+    /// it would stand in for to be worth a mesh of its own: the drawing thread pays per triangle.
+    /// </summary>
+    public static ModelDefinition? Thinner(string name, DetailLevel detail, ModelDefinition finer)
     {
-        ModelDefinition coarse;
-        using (MeshBuilder.Coarse(CoarseDetail)) coarse = ModelCatalog.Build(name);
-        int fullVertices = VertexCount(full), coarseVertices = VertexCount(coarse);
-        if (coarse.Parts.Count != full.Parts.Count || coarseVertices > fullVertices * 0.85f) return null;
-        return GpuModel.Upload(coarse);
-    }
-
-    private static int VertexCount(ModelDefinition definition)
-    {
-        int n = 0;
-        foreach (var part in definition.Parts) n += part.Geometry.VertexCount;
-        return n;
+        var thinner = ModelCatalog.Build(name, detail);
+        if (thinner.Parts.Count != finer.Parts.Count || thinner.TriangleCount > finer.TriangleCount * 0.85f) return null;
+        return thinner;
     }
 
     /// <summary>Builds every known model up front so the first frames do not stall.</summary>

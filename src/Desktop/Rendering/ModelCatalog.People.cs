@@ -16,11 +16,23 @@ public static partial class ModelCatalog
         // A shop fills with customers, and the rasteriser shades every vertex: theirs are a little coarser
         // round the body and limbs, and the face dots a few pixels across are plain octahedra.
         int round = keeper ? 10 : 8, limb = keeper ? 8 : 6, dotRings = keeper ? 3 : 2, dot = keeper ? 6 : 4;
+        // A figure a few dozen pixels tall is mostly its outline and colours: its coarser copies give it
+        // straight tubes for legs (their ends hide in the shoe and under the belt), low shoes and hands, a
+        // face of three dots and sleeves with four sides.
+        bool thin = MeshBuilder.Level.Share < 1;
         foreach (var (role, x) in new[] { (PartRole.LegLeft, -0.11f), (PartRole.LegRight, 0.11f) })
         {
             var leg = m.Part(role.ToString(), role, new Vector3(x, HipY, 0)).Geometry;
-            leg.Ellipsoid(new Vector3(x, 0.27f, 0), new Vector3(0.095f, 0.22f, 0.1f), Trousers, 4, limb);
-            leg.Ellipsoid(new Vector3(x, 0.05f, 0.04f), new Vector3(0.085f, 0.05f, 0.13f), Shoe, 3, limb);
+            if (thin)
+            {
+                leg.Frustum(new Vector3(x, 0.07f, 0), 0.085f, 0.095f, 0.44f, 5, Trousers, caps: false);
+                leg.Ellipsoid(new Vector3(x, 0.05f, 0.04f), new Vector3(0.085f, 0.05f, 0.13f), Shoe, 2, 6);
+            }
+            else
+            {
+                leg.Ellipsoid(new Vector3(x, 0.27f, 0), new Vector3(0.095f, 0.22f, 0.1f), Trousers, 4, limb);
+                leg.Ellipsoid(new Vector3(x, 0.05f, 0.04f), new Vector3(0.085f, 0.05f, 0.13f), Shoe, 3, limb);
+            }
         }
         var body = m.Part("body", PartRole.Body, new Vector3(0, HipY, 0), tintable: !keeper).Geometry;
         body.Ellipsoid(new Vector3(0, 0.8f, 0), new Vector3(0.28f, 0.36f, 0.23f), shirt, 5, round);
@@ -30,7 +42,7 @@ public static partial class ModelCatalog
             // Green apron with a pocket, the shop's colour.
             trim.Push(new Vector3(0, 0.5f, 0.2f), new Vector3(-6, 0, 0));
             trim.Box(Vector3.Zero, new Vector3(0.4f, 0.5f, 0.04f), 0x3F9E5AFF);
-            trim.Box(new Vector3(0, 0.12f, 0.022f), new Vector3(0.2f, 0.12f, 0.01f), 0x57B772FF);
+            if (!thin) trim.Box(new Vector3(0, 0.12f, 0.022f), new Vector3(0.2f, 0.12f, 0.01f), 0x57B772FF);
             trim.Pop();
             // The camera mostly sees the keeper from behind: straps straight over the shoulders, a waist tie
             // with a bow, and the hair under the cap, so the back reads as a person in an apron.
@@ -41,8 +53,9 @@ public static partial class ModelCatalog
                 trim.Pop();
             }
             trim.Box(new Vector3(0, 0.56f, 0), new Vector3(0.5f, 0.06f, 0.44f), 0x3F9E5AFF);
-            trim.Ellipsoid(new Vector3(-0.06f, 0.6f, -0.235f), new Vector3(0.06f, 0.04f, 0.025f), 0x358A4DFF, 3, 6);
-            trim.Ellipsoid(new Vector3(0.06f, 0.6f, -0.235f), new Vector3(0.06f, 0.04f, 0.025f), 0x358A4DFF, 3, 6);
+            int bowRings = thin ? 2 : 3, bowSegments = thin ? 4 : 6;
+            trim.Ellipsoid(new Vector3(-0.06f, 0.6f, -0.235f), new Vector3(0.06f, 0.04f, 0.025f), 0x358A4DFF, bowRings, bowSegments);
+            trim.Ellipsoid(new Vector3(0.06f, 0.6f, -0.235f), new Vector3(0.06f, 0.04f, 0.025f), 0x358A4DFF, bowRings, bowSegments);
         }
         else
         {
@@ -50,11 +63,15 @@ public static partial class ModelCatalog
         }
         var head = m.Part("head", PartRole.Head, new Vector3(0, 1.12f, 0)).Geometry;
         head.Sphere(new Vector3(0, 1.34f, 0), 0.21f, Skin, 5, round);
+        if (thin) { dotRings = 2; dot = 3; }
         head.Sphere(new Vector3(-0.07f, 1.37f, 0.19f), 0.028f, Dark, dotRings, dot);
         head.Sphere(new Vector3(0.07f, 1.37f, 0.19f), 0.028f, Dark, dotRings, dot);
         head.Ellipsoid(new Vector3(0, 1.29f, 0.195f), new Vector3(0.05f, 0.018f, 0.02f), 0xD9756AFF, dotRings, dot);
-        head.Ellipsoid(new Vector3(-0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, dotRings, dot);
-        head.Ellipsoid(new Vector3(0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, dotRings, dot);
+        if (!thin)
+        {
+            head.Ellipsoid(new Vector3(-0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, dotRings, dot);
+            head.Ellipsoid(new Vector3(0.13f, 1.3f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), 0xF5A89AFF, dotRings, dot);
+        }
         if (keeper)
         {
             head.Ellipsoid(new Vector3(0, 1.34f, -0.06f), new Vector3(0.2f, 0.17f, 0.17f), Hair, 4, 8);
@@ -68,9 +85,9 @@ public static partial class ModelCatalog
         foreach (var (role, x) in new[] { (PartRole.ArmLeft, -0.3f), (PartRole.ArmRight, 0.3f) })
         {
             var arm = m.Part(role.ToString(), role, new Vector3(x, ShoulderY, 0), tintable: !keeper).Geometry;
-            arm.Ellipsoid(new Vector3(x * 1.08f, 0.8f, 0), new Vector3(0.075f, 0.22f, 0.08f), shirt, 4, limb);
+            arm.Ellipsoid(new Vector3(x * 1.08f, 0.8f, 0), new Vector3(0.075f, 0.22f, 0.08f), shirt, thin ? 3 : 4, thin ? 4 : limb);
             var hand = m.Part(role + "Hand", role, new Vector3(x, ShoulderY, 0)).Geometry;
-            hand.Sphere(new Vector3(x * 1.1f, 0.57f, 0), 0.065f, Skin, 3, limb - 1);
+            hand.Sphere(new Vector3(x * 1.1f, 0.57f, 0), 0.065f, Skin, thin ? 2 : 3, thin ? 4 : limb - 1);
         }
         return m;
     }

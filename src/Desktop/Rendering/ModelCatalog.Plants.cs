@@ -254,8 +254,8 @@ public static partial class ModelCatalog
         var m = new ModelDefinition(ModelNames.FruitApple);
         // Wider than tall, a dip at the top, a brown stem and one leaf.
         m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.135f, 0.12f, 0.135f), White, 4, 8);
-        var s = m.Part("stem").Geometry;
-        s.Box(new Vector3(0, 0.2f, 0), new Vector3(0.022f, 0.1f, 0.022f), WoodDark);
+        m.Part("stem", smallDetail: true).Geometry.Box(new Vector3(0, 0.2f, 0), new Vector3(0.022f, 0.1f, 0.022f), WoodDark);
+        var s = m.Part("leaf").Geometry;
         s.Push(new Vector3(0.06f, 0.28f, 0), new Vector3(0, 0, -30));
         s.Ellipsoid(Vector3.Zero, new Vector3(0.07f, 0.015f, 0.035f), Leaf, 3, 6);
         s.Pop();
@@ -279,8 +279,8 @@ public static partial class ModelCatalog
         var g = m.Part("fruit", tintable: true).Geometry;
         g.Ellipsoid(new Vector3(-0.045f, 0.12f, 0), new Vector3(0.1f, 0.12f, 0.11f), White, 4, 8);
         g.Ellipsoid(new Vector3(0.045f, 0.12f, 0), new Vector3(0.1f, 0.12f, 0.11f), White, 4, 8);
-        var d = m.Part("blush").Geometry;
-        d.Ellipsoid(new Vector3(0.04f, 0.1f, 0.06f), new Vector3(0.08f, 0.08f, 0.06f), 0xE4574EFF, 4, 7);
+        m.Part("blush").Geometry.Ellipsoid(new Vector3(0.04f, 0.1f, 0.06f), new Vector3(0.08f, 0.08f, 0.06f), 0xE4574EFF, 4, 7);
+        var d = m.Part("leaves", smallDetail: true).Geometry;
         foreach (float roll in new[] { 35f, -35f })
         {
             d.Push(new Vector3(0, 0.25f, 0), new Vector3(0, 0, roll));
@@ -295,9 +295,8 @@ public static partial class ModelCatalog
         var m = new ModelDefinition(ModelNames.FruitTomato);
         m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.1f, 0), new Vector3(0.13f, 0.1f, 0.13f), White, 4, 8);
         // A flat green star on top and a short stalk.
-        var s = m.Part("calyx").Geometry;
-        s.Disc(new Vector3(0, 0.202f, 0), 0.07f, 0x3D8B37FF, 0x4FA046FF, 5);
-        s.Box(new Vector3(0, 0.2f, 0), new Vector3(0.02f, 0.04f, 0.02f), 0x3D8B37FF);
+        m.Part("calyx").Geometry.Disc(new Vector3(0, 0.202f, 0), 0.07f, 0x3D8B37FF, 0x4FA046FF, 5);
+        m.Part("stalk", smallDetail: true).Geometry.Box(new Vector3(0, 0.2f, 0), new Vector3(0.02f, 0.04f, 0.02f), 0x3D8B37FF);
         return m;
     }
 
@@ -314,7 +313,7 @@ public static partial class ModelCatalog
             g.Pop();
             g.Pop();
         }
-        m.Part("crown").Geometry.Box(new Vector3(0, 0.04f, -0.03f), new Vector3(0.06f, 0.06f, 0.06f), 0x6B5A2EFF);
+        m.Part("crown", smallDetail: true).Geometry.Box(new Vector3(0, 0.04f, -0.03f), new Vector3(0.06f, 0.06f, 0.06f), 0x6B5A2EFF);
         return m;
     }
 

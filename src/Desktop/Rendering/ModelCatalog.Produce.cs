@@ -49,8 +49,8 @@ public static partial class ModelCatalog
     {
         var m = new ModelDefinition(ModelNames.FruitRound);
         m.Part("fruit", tintable: true).Geometry.Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.125f, 0.12f, 0.125f), 0xE8443AFF, 6, 10);
-        var s = m.Part("stem").Geometry;
-        s.Box(new Vector3(0, 0.22f, 0), new Vector3(0.02f, 0.06f, 0.02f), WoodDark);
+        m.Part("stem", smallDetail: true).Geometry.Box(new Vector3(0, 0.22f, 0), new Vector3(0.02f, 0.06f, 0.02f), WoodDark);
+        var s = m.Part("leaf").Geometry;
         s.Push(new Vector3(0.04f, 0.26f, 0), new Vector3(0, 0, -30));
         s.Ellipsoid(Vector3.Zero, new Vector3(0.05f, 0.012f, 0.025f), Leaf, 3, 6);
         s.Pop();
@@ -65,7 +65,7 @@ public static partial class ModelCatalog
         g.Ellipsoid(new Vector3(-0.1f, 0.08f, 0), new Vector3(0.09f, 0.05f, 0.05f), 0xF4D24AFF, 4, 8);
         g.Ellipsoid(new Vector3(0, 0.06f, 0), new Vector3(0.1f, 0.06f, 0.06f), 0xF4D24AFF, 4, 8);
         g.Ellipsoid(new Vector3(0.1f, 0.08f, 0), new Vector3(0.09f, 0.05f, 0.05f), 0xF4D24AFF, 4, 8);
-        m.Part("tip").Geometry.Box(new Vector3(-0.19f, 0.08f, 0), new Vector3(0.03f, 0.03f, 0.03f), WoodDark);
+        m.Part("tip", smallDetail: true).Geometry.Box(new Vector3(-0.19f, 0.08f, 0), new Vector3(0.03f, 0.03f, 0.03f), WoodDark);
         return m;
     }
 
@@ -84,7 +84,7 @@ public static partial class ModelCatalog
                 g.Sphere(new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r), 0.05f, n++ % 2 == 0 ? 0x8E4FB0FF : 0x7A3F9CFF, 4, 6);
             }
         }
-        m.Part("stem").Geometry.Box(new Vector3(0, 0.27f, 0), new Vector3(0.02f, 0.05f, 0.02f), WoodDark);
+        m.Part("stem", smallDetail: true).Geometry.Box(new Vector3(0, 0.27f, 0), new Vector3(0.02f, 0.05f, 0.02f), WoodDark);
         return m;
     }
 
@@ -113,7 +113,7 @@ public static partial class ModelCatalog
             g.Ellipsoid(new Vector3(MathF.Cos(a) * 0.08f, 0.14f, MathF.Sin(a) * 0.08f), new Vector3(0.12f, 0.14f, 0.12f),
                 i % 2 == 0 ? 0xF08A2EFF : 0xE57D24FF, 5, 8);
         }
-        m.Part("stem").Geometry.Frustum(new Vector3(0, 0.26f, 0), 0.025f, 0.018f, 0.08f, 5, 0x6B8A3AFF);
+        m.Part("stem", smallDetail: true).Geometry.Frustum(new Vector3(0, 0.26f, 0), 0.025f, 0.018f, 0.08f, 5, 0x6B8A3AFF);
         return m;
     }
 

@@ -89,7 +89,8 @@ public static partial class ModelCatalog
         var m = new ModelDefinition(ModelNames.MoneyPaper);
         var g = m.Part("bill").Geometry;
         g.Box(Vector3.Zero, new Vector3(0.28f, 0.03f, 0.14f), 0x6CC070FF, top: 0x8FDC8CFF);
-        g.Box(new Vector3(0, 0.03f, 0), new Vector3(0.06f, 0.004f, 0.06f), 0xE8F8D8FF);
+        // The printed mark is flat: its top alone, no sides a fraction of a pixel high.
+        g.Quad(new(-0.03f, 0.031f, -0.03f), new(0.03f, 0.031f, -0.03f), new(0.03f, 0.031f, 0.03f), new(-0.03f, 0.031f, 0.03f), 0xE8F8D8FF);
         return m;
     }
 
@@ -98,13 +99,21 @@ public static partial class ModelCatalog
         var m = new ModelDefinition(ModelNames.Box, ModelKind.Box);
         const uint card = 0xD3A46CFF;
         var body = m.Part("body").Geometry;
-        // Open top: four walls and a floor, so an opened box shows its inside.
-        body.Box(Vector3.Zero, new Vector3(0.4f, 0.02f, 0.4f), MeshBuilder.Shade(card, 0.8f));
-        body.Box(new Vector3(0, 0, -0.19f), new Vector3(0.4f, 0.4f, 0.02f), card);
-        body.Box(new Vector3(0, 0, 0.19f), new Vector3(0.4f, 0.4f, 0.02f), card);
-        body.Box(new Vector3(-0.19f, 0, 0), new Vector3(0.02f, 0.4f, 0.36f), card);
-        body.Box(new Vector3(0.19f, 0, 0), new Vector3(0.02f, 0.4f, 0.36f), card);
-        body.Box(new Vector3(0, 0.15f, 0.2f), new Vector3(0.4f, 0.06f, 0.004f), 0xB98651FF);
+        if (MeshBuilder.Level.SmallDetails)
+        {
+            // Open top: four walls and a floor, so an opened box shows its inside.
+            body.Box(Vector3.Zero, new Vector3(0.4f, 0.02f, 0.4f), MeshBuilder.Shade(card, 0.8f));
+            body.Box(new Vector3(0, 0, -0.19f), new Vector3(0.4f, 0.4f, 0.02f), card);
+            body.Box(new Vector3(0, 0, 0.19f), new Vector3(0.4f, 0.4f, 0.02f), card);
+            body.Box(new Vector3(-0.19f, 0, 0), new Vector3(0.02f, 0.4f, 0.36f), card);
+            body.Box(new Vector3(0.19f, 0, 0), new Vector3(0.02f, 0.4f, 0.36f), card);
+            body.Box(new Vector3(0, 0.15f, 0.2f), new Vector3(0.4f, 0.06f, 0.004f), 0xB98651FF);
+        }
+        else
+        {
+            // A dozen pixels across, one block whose top has the inside's shade, seen when the flaps open.
+            body.Box(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), card, top: MeshBuilder.Shade(card, 0.8f));
+        }
         m.Part("flapL", PartRole.FlapLeft, new Vector3(-0.2f, 0.4f, 0)).Geometry
             .Box(new Vector3(-0.1f, 0.4f, 0), new Vector3(0.2f, 0.015f, 0.4f), 0xDDB07AFF);
         m.Part("flapR", PartRole.FlapRight, new Vector3(0.2f, 0.4f, 0)).Geometry

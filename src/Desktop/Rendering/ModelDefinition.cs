@@ -44,6 +44,8 @@ public sealed class ModelPart
     /// <summary>Drawn after the opaque parts with blending (glass).</summary>
     public bool Transparent { get; init; }
     public SurfacePattern Pattern { get; init; }
+    /// <summary>A stalk, seam or mark a pixel or less across on a small object: left out of its tiny copy.</summary>
+    public bool SmallDetail { get; init; }
     public MeshBuilder Geometry { get; } = new();
 }
 
@@ -63,11 +65,21 @@ public sealed class ModelDefinition
     public bool IsFallback { get; init; }
 
     public ModelPart Part(string name, PartRole role = PartRole.Static, Vector3 pivot = default, bool tintable = false,
-        bool transparent = false, SurfacePattern pattern = SurfacePattern.None)
+        bool transparent = false, SurfacePattern pattern = SurfacePattern.None, bool smallDetail = false)
     {
-        var p = new ModelPart(name, role, pivot) { Tintable = tintable, Transparent = transparent, Pattern = pattern };
+        var p = new ModelPart(name, role, pivot) { Tintable = tintable, Transparent = transparent, Pattern = pattern, SmallDetail = smallDetail };
         Parts.Add(p);
         return p;
+    }
+
+    public int TriangleCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in Parts) n += p.Geometry.TriangleCount;
+            return n;
+        }
     }
 
     public (Vector3 Min, Vector3 Max) Bounds()

@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Deferred> transparent = new();
     private readonly List<ShadowSpot> shadows = new();
     private readonly ShadowBatch shadowBatch = new();
+    private readonly InstanceBatches batches;
+    private readonly bool instancing;
     private readonly Dictionary<GameObject, Animator?> animators = new();
     private readonly Dictionary<GameObject, float> doorAngles = new();
     // Software GL rasterises only what it has been handed at a flush, on its own threads, and until the swap
@@ -38,10 +40,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Text labels met during the last walk, for the overlay pass.</summary>
     public readonly List<(TextLabel Label, Vector3 Position)> Labels = new();
 
-    public SceneRenderer(ModelCache models)
+    public SceneRenderer(ModelCache models, bool instancing = true)
     {
         this.models = models;
         shader = new LitShader();
+        this.instancing = instancing && shader.CanInstance;
+        batches = new InstanceBatches(shader, DrawsPerFlush);
     }
 
     public CameraRig Camera { get; } = new();
@@ -51,6 +55,8 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Vertices submitted in the last frame; software GL shades them on the drawing thread.</summary>
     public int VerticesDrawn { get; private set; }
+    /// <summary>Triangles submitted in the last frame; software GL sets up and bins each one on the drawing thread.</summary>
+    public int TrianglesDrawn { get; private set; }
 
     private readonly record struct Deferred(Mesh Mesh, Matrix4x4 Transform, Color Tint);
     private readonly record struct ShadowSpot(Vector3 Position, float Radius);
@@ -75,12 +81,15 @@ public sealed class SceneRenderer : IDisposable
         edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
         pixelsPerClipUnit = proj.M22 * height * 0.5f;
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
+        shader.SetViewProjection(viewProjection);
+        batches.ResetCount();
         transparent.Clear();
         shadows.Clear();
         Labels.Clear();
         DrawnObjects = 0;
         DrawCalls = 0;
         VerticesDrawn = 0;
+        TrianglesDrawn = 0;
 
         // Everything but glass and shadows is opaque, so it skips blending: reading back every pixel it
         // covers is a good part of the rasteriser's cost.
@@ -88,6 +97,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
+        batches.DrawAll();
         Rlgl.EnableColorBlend();
         Flush();
         DrawCarriedOverKeeper();
@@ -105,6 +115,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         LitShader.EndDraws();
         Flush();
+        DrawCalls += batches.DrawCalls;
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
     }
@@ -128,6 +139,7 @@ public sealed class SceneRenderer : IDisposable
         var bodyWorld = body.LocalToWorld;
         for (int i = 0; i < held.Count; i++)
             if (held[i].Parent == body) Walk(held[i], bodyWorld);
+        batches.DrawAll();
         Rlgl.EnableColorBlend();
         Flush();
         Rlgl.EnableDepthTest();
@@ -205,14 +217,13 @@ public sealed class SceneRenderer : IDisposable
     {
         var model = models.Get(visual.Model);
         if (!InView(model, world, out float pixelRadius)) return;
-        if (pixelRadius < CoarseBelowPixels && model.Coarse != null) model = model.Coarse;
+        model = model.ForScreenRadius(pixelRadius);
         var def = model.Definition;
         var pose = PoseOf(obj, def, world);
         if (def.Kind == ModelKind.Spinner) world = OverDizzyHead(obj, world);
         var toDrawing = world * CameraRig.Mirror;
         // A mirrored object (negative scale) turns its faces inside out; draw both sides of it.
         bool mirrored = world.GetDeterminant() < 0;
-        if (mirrored) Rlgl.DisableBackfaceCulling();
         Color tint = visual.Tint == 0 ? Color.White
             : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
         shader.SetTint(tint);
@@ -220,18 +231,26 @@ public sealed class SceneRenderer : IDisposable
         for (int p = 0; p < groups.Length; p++)
         {
             var group = groups[p];
-            var m = Matrix4x4.Transpose(pose.PartMatrix(group.Joint) * toDrawing);
+            var placed = pose.PartMatrix(group.Joint) * toDrawing;
             VerticesDrawn += group.Mesh.VertexCount;
-            if (group.Transparent) { transparent.Add(new Deferred(group.Mesh, m, tint)); continue; }
+            TrianglesDrawn += group.Mesh.TriangleCount;
+            if (group.Transparent) { transparent.Add(new Deferred(group.Mesh, Matrix4x4.Transpose(placed), tint)); continue; }
             bool isGround = group.Pattern != SurfacePattern.None;
             if (groundUnflushed && !isGround) Flush();
+            if (!isGround && instancing)
+            {
+                batches.Add(group.Mesh, placed, tint, mirrored);
+                continue;
+            }
+            var m = Matrix4x4.Transpose(placed);
             shader.SetPattern((int)group.Pattern);
+            if (mirrored) Rlgl.DisableBackfaceCulling();
             shader.Draw(group.Mesh, m);
+            if (mirrored) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
             groundUnflushed = isGround;
             if (++drawsSinceFlush >= DrawsPerFlush) Flush();
         }
-        if (mirrored) Rlgl.EnableBackfaceCulling();
         DrawnObjects++;
         if (visual.BlobShadow)
         {
@@ -241,12 +260,6 @@ public sealed class SceneRenderer : IDisposable
             shadows.Add(new ShadowSpot(world.Translation, r));
         }
     }
-
-    /// <summary>
-    /// Objects whose bounding sphere reaches less than this many pixels from its centre are drawn with their
-    /// coarse meshes: at that size a round part's few pixels look the same with fewer segments.
-    /// </summary>
-    public const float CoarseBelowPixels = 48f;
 
     // Skips objects whose bounding sphere lies wholly outside the view, and tells how large the sphere is on screen.
     private bool InView(GpuModel model, Matrix4x4 world, out float pixelRadius)
@@ -438,6 +451,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowBatch.Dispose();
+        batches.Dispose();
         shader.Dispose();
     }
 }

@@ -95,7 +95,7 @@ public sealed class BenchWindowMode : WindowMode
             stats.Add(ms, 0, ms);
             stats.AddFloor(ms);
         }
-        Console.Out.WriteLine(stats.ToJson("floor", -1, 0, 1, 4));
+        Console.Out.WriteLine(stats.ToJson("floor", -1, 0, 1, 4, 2));
         return 0;
     }
 
@@ -104,7 +104,7 @@ public sealed class BenchWindowMode : WindowMode
         var world = game.World;
         stats.WorldScale = game.WorldScale;
         stats.SetCollections(GC.CollectionCount(0) - gcAtStart.Gen0, GC.CollectionCount(1) - gcAtStart.Gen1, GC.CollectionCount(2) - gcAtStart.Gen2);
-        Console.Out.WriteLine(stats.ToJson(Options.BenchScenario, game.StartupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn));
+        Console.Out.WriteLine(stats.ToJson(Options.BenchScenario, game.StartupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn, world.TrianglesDrawn));
         return 0;
     }
 }

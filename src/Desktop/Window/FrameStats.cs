@@ -67,17 +67,17 @@ public sealed class FrameStats
     }
 
     /// <summary>One JSON line of the figures.</summary>
-    public string ToJson(string scenario, double startupMs, int objects, int drawCalls, int vertices)
+    public string ToJson(string scenario, double startupMs, int objects, int drawCalls, int vertices, int triangles)
     {
         double sumLogic = logic.Sum(), sumDraw = draw.Sum(), sum = sumLogic + sumDraw;
         double p99 = Percentile(total, 99);
         var ci = System.Globalization.CultureInfo.InvariantCulture;
         return string.Format(ci,
-            "{{\"scenario\":\"{0}\",\"frames\":{1},\"medianMs\":{2:F2},\"p99Ms\":{3:F2},\"maxMs\":{4:F2},\"logicMedianMs\":{5:F2},\"drawMedianMs\":{6:F2},\"logicShare\":{7:F2},\"drawShare\":{8:F2},\"startupToFirstFrameMs\":{9:F0},\"objectsDrawn\":{10},\"drawCalls\":{11},\"vertices\":{16},\"drawBytesAllocatedPerFrame\":{12:F1},\"worldPassMedianMs\":{13:F2},\"uiPassMedianMs\":{14:F2},\"swapMedianMs\":{15:F2},\"logicMaxMs\":{17:F2}",
+            "{{\"scenario\":\"{0}\",\"frames\":{1},\"medianMs\":{2:F2},\"p99Ms\":{3:F2},\"maxMs\":{4:F2},\"logicMedianMs\":{5:F2},\"drawMedianMs\":{6:F2},\"logicShare\":{7:F2},\"drawShare\":{8:F2},\"startupToFirstFrameMs\":{9:F0},\"objectsDrawn\":{10},\"drawCalls\":{11},\"vertices\":{16},\"triangles\":{18},\"drawBytesAllocatedPerFrame\":{12:F1},\"worldPassMedianMs\":{13:F2},\"uiPassMedianMs\":{14:F2},\"swapMedianMs\":{15:F2},\"logicMaxMs\":{17:F2}",
             scenario, Count, Percentile(total, 50), p99, Percentile(total, 100),
             Percentile(logic, 50), Percentile(draw, 50), sum > 0 ? sumLogic / sum : 0, sum > 0 ? sumDraw / sum : 0,
             startupMs, objects, drawCalls, Count > 0 ? drawBytes / (double)Count : 0,
-            Percentile(world, 50), Percentile(ui, 50), Percentile(swap, 50), vertices, Percentile(logic, 100))
+            Percentile(world, 50), Percentile(ui, 50), Percentile(swap, 50), vertices, Percentile(logic, 100), triangles)
             + string.Format(ci,
             ",\"logicP99Ms\":{0:F2},\"worldPassP99Ms\":{1:F2},\"uiPassP99Ms\":{2:F2},\"swapP99Ms\":{3:F2},\"tailLogicMs\":{4:F2},\"tailWorldPassMs\":{5:F2},\"tailUiPassMs\":{6:F2},\"tailSwapMs\":{7:F2},\"gen0Collections\":{8},\"gen1Collections\":{9},\"gen2Collections\":{10}",
             Percentile(logic, 99), Percentile(world, 99), Percentile(ui, 99), Percentile(swap, 99),

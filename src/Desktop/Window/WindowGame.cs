@@ -17,7 +17,7 @@ public sealed class WindowGame : IDisposable
     private readonly GameFont font;
 
     public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log,
-        WorldResolutionMode worldResolution = WorldResolutionMode.Auto)
+        WorldResolutionMode worldResolution = WorldResolutionMode.Auto, bool instancing = true)
     {
         resolution = new WorldResolution(worldResolution);
         Session = session;
@@ -25,7 +25,7 @@ public sealed class WindowGame : IDisposable
         this.font = font;
         models = new ModelCache(log);
         models.WarmUp();
-        World = new SceneRenderer(models);
+        World = new SceneRenderer(models, instancing);
         Ui = new UiRenderer(font, World);
         HudOverlay = new HudOverlay(font, World);
         Root = UIRoot.Of(session.Scene);

@@ -87,7 +87,7 @@ public class MeshBuilderTests
         static int Sphere(int rings, int segments) { var m = new MeshBuilder(); m.Sphere(Vector3.Zero, 1, 0xFFFFFFFF, rings, segments); return m.VertexCount; }
         int full = Sphere(5, 10), small = Sphere(3, 6);
         int coarse, coarseSmall;
-        using (MeshBuilder.Coarse(0.6f))
+        using (MeshBuilder.At(DetailLevel.Coarse))
         {
             coarse = Sphere(5, 10);
             coarseSmall = Sphere(3, 6);
@@ -95,6 +95,18 @@ public class MeshBuilderTests
         Assert.Equal(2 + 2 * 6, coarse);
         Assert.Equal(small, coarseSmall);
         Assert.Equal(full, Sphere(5, 10));
+    }
+
+    // Seen from above, a ball of two rings looks squashed; a leaf lying flat keeps its outline with two.
+    [Fact]
+    public void A_tiny_scope_keeps_balls_three_rings_high_and_takes_flat_shapes_to_two()
+    {
+        static int Vertices(Vector3 radii) { var m = new MeshBuilder(); m.Ellipsoid(Vector3.Zero, radii, 0xFFFFFFFF, 5, 10); return m.VertexCount; }
+        using (MeshBuilder.At(DetailLevel.Tiny))
+        {
+            Assert.Equal(2 + 2 * 5, Vertices(new Vector3(0.13f, 0.12f, 0.13f)));
+            Assert.Equal(2 + 1 * 5, Vertices(new Vector3(0.07f, 0.015f, 0.035f)));
+        }
     }
 
     [Fact]
