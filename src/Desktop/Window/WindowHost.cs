@@ -34,6 +34,8 @@ public static class WindowHost
             log(noDisplay);
             return 1;
         }
+        // The game's code is compiled on other cores while the store and the window open.
+        CodeWarmUp.Start();
 
         // From here on a quit signal saves and ends the run like closing the window.
         using var quit = new QuitSignals();
