@@ -228,9 +228,15 @@ public sealed class LitShader : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
     }
 
+    private (Vector3, Vector3, Vector3, float, float)? lastFrame;
+
     /// <summary>Sets the light and fog of the frame. Directions and points are in drawing (mirrored) space.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Vector3 fogColor, float fogNear, float fogFar)
     {
+        // Each model the HUD hosts sets the same light again; only a change is worth the uniforms of every program.
+        var frame = (sunDirection, viewPosition, fogColor, fogNear, fogFar);
+        if (lastFrame == frame) return;
+        lastFrame = frame;
         var sun = Vector3.Normalize(sunDirection);
         foreach (var p in programs)
         {
