@@ -420,6 +420,14 @@ public sealed class SceneRenderer : IDisposable
     private Vector2 hostedOrigin;
     private float hostedScale;
 
+    // The hosted camera draws one unit as one screen pixel, so the placement's largest scale is pixels per metre.
+    private static float HostedPixelRadius(GpuModel model, Matrix4x4 place)
+    {
+        float scale = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(),
+            MathF.Max(new Vector3(place.M21, place.M22, place.M23).Length(), new Vector3(place.M31, place.M32, place.M33).Length()));
+        return (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale;
+    }
+
     private void WalkHosted(GameObject obj, Matrix4x4 parent)
     {
         if (!obj.ActiveSelf) return;
@@ -434,6 +442,8 @@ public sealed class SceneRenderer : IDisposable
             var p = chain.Translation;
             var place = linear * CameraRig.Mirror * Matrix4x4.CreateScale(hostedScale)
                 * Matrix4x4.CreateTranslation(hostedOrigin.X + p.X * hostedScale, -(hostedOrigin.Y - p.Y * hostedScale), 0);
+            // A model in a bubble is a few dozen pixels across: the copy for that size, as in the world.
+            model = model.ForScreenRadius(HostedPixelRadius(model, place));
             var pose = PoseOf(obj, model.Definition, chain);
             Color tint = visual.Tint == 0 ? Color.White
                 : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
