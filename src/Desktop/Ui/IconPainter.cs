@@ -6,6 +6,15 @@ namespace Greengrocer.Desktop.Ui;
 /// <summary>Draws the UI package's named icons from shapes, tinted, inside a screen rectangle.</summary>
 public static class IconPainter
 {
+    /// <summary>
+    /// Segments for a round shape of <paramref name="radius"/> pixels: about one a pixel of radius, which leaves
+    /// its edge within a third of a pixel of the circle. raylib draws every circle with 36 and these rings were
+    /// drawn with up to 40, slivers that an icon a few dozen pixels across does not show but the rasteriser pays for.
+    /// </summary>
+    internal static int SegmentsFor(float radius) => Math.Clamp((int)MathF.Ceiling(radius), 12, 40);
+
+    private static void Circle(Vector2 centre, float radius, Color c) => Raylib.DrawCircleSector(centre, radius, 0, 360, SegmentsFor(radius), c);
+
     /// <summary>Draws an icon; returns false for a name it does not know (the caller draws a plain rectangle).</summary>
     public static bool Draw(string icon, Rectangle r, Color c, float time)
     {
@@ -19,15 +28,15 @@ public static class IconPainter
         switch (icon)
         {
             case "disc":
-                Raylib.DrawCircleV(centre, rad, c);
+                Circle(centre, rad, c);
                 return true;
             case "ring":
-                Raylib.DrawRing(centre, rad * 0.72f, rad, 0, 360, 40, c);
+                Raylib.DrawRing(centre, rad * 0.72f, rad, 0, 360, SegmentsFor(rad), c);
                 return true;
             case "coin":
-                Raylib.DrawCircleV(centre, rad, dark);
-                Raylib.DrawCircleV(centre, rad * 0.86f, c);
-                Raylib.DrawRing(centre, rad * 0.74f, rad * 0.8f, 0, 360, 32, light);
+                Circle(centre, rad, dark);
+                Circle(centre, rad * 0.86f, c);
+                Raylib.DrawRing(centre, rad * 0.74f, rad * 0.8f, 0, 360, SegmentsFor(rad * 0.8f), light);
                 DollarSign(centre, rad * 0.62f, dark);
                 return true;
             case "cash":
@@ -37,7 +46,7 @@ public static class IconPainter
                 var front = new Rectangle(centre.X - s * 0.46f, centre.Y - s * 0.12f, s * 0.76f, s * 0.42f);
                 Raylib.DrawRectangleRounded(back, 0.2f, 6, dark);
                 Raylib.DrawRectangleRounded(front, 0.2f, 6, c);
-                Raylib.DrawCircleV(new Vector2(front.X + front.Width / 2, front.Y + front.Height / 2), s * 0.11f, dark);
+                Circle(new Vector2(front.X + front.Width / 2, front.Y + front.Height / 2), s * 0.11f, dark);
                 return true;
             }
             case "shoe":
@@ -57,17 +66,17 @@ public static class IconPainter
                 return true;
             case "people":
                 // One customer behind another.
-                Raylib.DrawCircleV(new Vector2(centre.X + s * 0.18f, r.Y + s * 0.28f), s * 0.13f, dark);
+                Circle(new Vector2(centre.X + s * 0.18f, r.Y + s * 0.28f), s * 0.13f, dark);
                 Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.02f, r.Y + s * 0.44f, s * 0.4f, s * 0.42f), 0.6f, 8, dark);
-                Raylib.DrawCircleV(new Vector2(centre.X - s * 0.12f, r.Y + s * 0.34f), s * 0.15f, c);
+                Circle(new Vector2(centre.X - s * 0.12f, r.Y + s * 0.34f), s * 0.15f, c);
                 Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.36f, r.Y + s * 0.52f, s * 0.48f, s * 0.4f), 0.6f, 8, c);
                 return true;
             case "truck":
                 Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.04f, r.Y + s * 0.26f, s * 0.58f, s * 0.44f), 0.15f, 4, c);
                 Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.6f, r.Y + s * 0.4f, s * 0.34f, s * 0.3f), 0.3f, 4, c);
                 Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.68f, r.Y + s * 0.45f, s * 0.16f, s * 0.1f), dark);
-                Raylib.DrawCircleV(new Vector2(r.X + s * 0.24f, r.Y + s * 0.74f), s * 0.1f, dark);
-                Raylib.DrawCircleV(new Vector2(r.X + s * 0.74f, r.Y + s * 0.74f), s * 0.1f, dark);
+                Circle(new Vector2(r.X + s * 0.24f, r.Y + s * 0.74f), s * 0.1f, dark);
+                Circle(new Vector2(r.X + s * 0.74f, r.Y + s * 0.74f), s * 0.1f, dark);
                 // Speed lines: it is on its way.
                 Raylib.DrawLineEx(new Vector2(r.X - s * 0.02f, r.Y + s * 0.36f), new Vector2(r.X + s * 0.02f, r.Y + s * 0.36f), MathF.Max(1.5f, s * 0.05f), c);
                 return true;
@@ -77,11 +86,11 @@ public static class IconPainter
                 if (icon == "spinner")
                 {
                     float a0 = time * 300f % 360f;
-                    Raylib.DrawRing(centre, rad * 0.65f, rad, a0, a0 + 270, 30, c);
+                    Raylib.DrawRing(centre, rad * 0.65f, rad, a0, a0 + 270, SegmentsFor(rad), c);
                     return true;
                 }
-                Raylib.DrawCircleV(centre, rad, c);
-                Raylib.DrawCircleV(centre, rad * 0.8f, Color.White);
+                Circle(centre, rad, c);
+                Circle(centre, rad * 0.8f, Color.White);
                 Raylib.DrawLineEx(centre, centre + new Vector2(0, -rad * 0.6f), MathF.Max(2, s * 0.08f), c);
                 Raylib.DrawLineEx(centre, centre + new Vector2(rad * 0.45f, 0), MathF.Max(2, s * 0.08f), c);
                 return true;
@@ -96,8 +105,8 @@ public static class IconPainter
             case "music_off":
             {
                 float w = MathF.Max(2, s * 0.09f);
-                Raylib.DrawCircleV(centre + new Vector2(-rad * 0.35f, rad * 0.45f), rad * 0.26f, c);
-                Raylib.DrawCircleV(centre + new Vector2(rad * 0.45f, rad * 0.3f), rad * 0.26f, c);
+                Circle(centre + new Vector2(-rad * 0.35f, rad * 0.45f), rad * 0.26f, c);
+                Circle(centre + new Vector2(rad * 0.45f, rad * 0.3f), rad * 0.26f, c);
                 Raylib.DrawLineEx(centre + new Vector2(-rad * 0.12f, rad * 0.45f), centre + new Vector2(-rad * 0.12f, -rad * 0.7f), w, c);
                 Raylib.DrawLineEx(centre + new Vector2(rad * 0.68f, rad * 0.3f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w, c);
                 Raylib.DrawLineEx(centre + new Vector2(-rad * 0.12f, -rad * 0.7f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w * 1.6f, c);
@@ -112,7 +121,7 @@ public static class IconPainter
                 Raylib.DrawRing(new Vector2(r.X + s * 0.55f, centre.Y), s * 0.2f, s * 0.26f, -50, 50, 10, c);
                 return true;
             case "globe":
-                Raylib.DrawRing(centre, rad * 0.85f, rad, 0, 360, 32, c);
+                Raylib.DrawRing(centre, rad * 0.85f, rad, 0, 360, SegmentsFor(rad), c);
                 Raylib.DrawLineEx(centre - new Vector2(rad, 0), centre + new Vector2(rad, 0), MathF.Max(2, s * 0.07f), c);
                 Raylib.DrawEllipseLines((int)centre.X, (int)centre.Y, rad * 0.45f, rad * 0.95f, c);
                 Raylib.DrawLineEx(centre - new Vector2(0, rad), centre + new Vector2(0, rad), MathF.Max(2, s * 0.07f), c);
@@ -162,7 +171,7 @@ public static class IconPainter
                 // A light triangle (white on a coloured badge) takes its mark in the warning orange.
                 var mark = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f > 200 ? OwnColor("warning", c.A) : new Color(255, 255, 255, (int)c.A);
                 Raylib.DrawRectangleRec(new Rectangle(centre.X - s * 0.05f, r.Y + s * 0.35f, s * 0.1f, s * 0.3f), mark);
-                Raylib.DrawCircleV(new Vector2(centre.X, r.Y + s * 0.76f), s * 0.06f, mark);
+                Circle(new Vector2(centre.X, r.Y + s * 0.76f), s * 0.06f, mark);
                 return true;
             }
             case "star":
@@ -188,13 +197,13 @@ public static class IconPainter
                 Raylib.DrawLineEx(new Vector2(centre.X, centre.Y + rad * 0.9f), new Vector2(centre.X, centre.Y - rad * 0.2f), MathF.Max(2, s * 0.08f), dark);
                 return true;
             case "drop":
-                Raylib.DrawCircleV(centre + new Vector2(0, rad * 0.25f), rad * 0.6f, c);
+                Circle(centre + new Vector2(0, rad * 0.25f), rad * 0.6f, c);
                 Tri(new Vector2(centre.X, r.Y), new Vector2(centre.X - rad * 0.57f, centre.Y + rad * 0.1f), new Vector2(centre.X + rad * 0.57f, centre.Y + rad * 0.1f), c);
-                Raylib.DrawCircleV(centre + new Vector2(-rad * 0.2f, rad * 0.2f), rad * 0.15f, light);
+                Circle(centre + new Vector2(-rad * 0.2f, rad * 0.2f), rad * 0.15f, light);
                 return true;
             case "bug":
                 Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + rad * 0.1f), rad * 0.55f, rad * 0.7f, c);
-                Raylib.DrawCircleV(centre - new Vector2(0, rad * 0.65f), rad * 0.3f, dark);
+                Circle(centre - new Vector2(0, rad * 0.65f), rad * 0.3f, dark);
                 for (int i = -1; i <= 1; i++)
                 {
                     Raylib.DrawLineEx(centre + new Vector2(-rad * 0.5f, i * rad * 0.35f), centre + new Vector2(-rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
@@ -211,8 +220,8 @@ public static class IconPainter
                 Raylib.DrawLineEx(new Vector2(r.X + s * 0.04f, r.Y + s * 0.18f), new Vector2(r.X + s * 0.2f, r.Y + s * 0.22f), MathF.Max(2, s * 0.08f), c);
                 Tri(new Vector2(r.X + s * 0.16f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.92f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.8f, r.Y + s * 0.64f), c);
                 Tri(new Vector2(r.X + s * 0.16f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.8f, r.Y + s * 0.64f), new Vector2(r.X + s * 0.28f, r.Y + s * 0.64f), c);
-                Raylib.DrawCircleV(new Vector2(r.X + s * 0.3f, r.Y + s * 0.8f), s * 0.09f, c);
-                Raylib.DrawCircleV(new Vector2(r.X + s * 0.72f, r.Y + s * 0.8f), s * 0.09f, c);
+                Circle(new Vector2(r.X + s * 0.3f, r.Y + s * 0.8f), s * 0.09f, c);
+                Circle(new Vector2(r.X + s * 0.72f, r.Y + s * 0.8f), s * 0.09f, c);
                 return true;
             case "gift":
                 Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.1f, r.Y + s * 0.35f, s * 0.8f, s * 0.6f), c);
