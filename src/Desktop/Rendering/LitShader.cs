@@ -17,34 +17,40 @@ public sealed class LitShader : IDisposable
     // Lighting and fog are worked out per vertex: the faces are flat or gently rounded, so per-pixel
     // lighting would look the same and cost the software rasteriser several times more. A plain surface
     // gets its final colour per vertex, so each of its pixels only interpolates one colour.
-    private const string Lighting = """
+    // What every world program reads: the vertex, and the frame's light and fog.
+    private const string Frame = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int unlit;
-        vec3 worldPos() { return vec3(matModel * vec4(vertexPosition, 1.0)); }
-        // The tint colours only the vertices its mask (texture u) marks.
-        vec4 tinted() { return vertexColor * mix(vec4(1.0), colDiffuse, vertexTexCoord.x); }
-        vec3 light() {
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        // A surface facing n (a unit vector): the warm sun, and the sky above and the ground below.
+        vec3 lightFacing(vec3 n) {
             float diff = max(dot(n, -sunDir), 0.0);
             return mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
         }
         // Fog grows with the depth in view, the clip position's w, which the projection gives for free.
         float fog(float depth) { return clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8; }
+        // The tint colours only the vertices its mask (texture u) marks.
+        vec4 tintedBy(vec4 tint) { return vertexColor * mix(vec4(1.0), tint, vertexTexCoord.x); }
+        """;
+
+    // One object a draw: its matrices and tint as plain uniforms.
+    private const string Lighting = Frame + """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform int unlit;
+        vec3 worldPos() { return vec3(matModel * vec4(vertexPosition, 1.0)); }
+        vec4 tinted() { return tintedBy(colDiffuse); }
+        vec3 light() { return lightFacing(normalize(vec3(matNormal * vec4(vertexNormal, 0.0)))); }
         """;
 
     private const string PlainVertex = Lighting + """
@@ -62,36 +68,19 @@ public sealed class LitShader : IDisposable
 
     // The same lit surface for up to InstancesPerDraw objects sharing one mesh: each instance's model matrix
     // (four columns), normal matrix (three) and tint come from uniform arrays indexed by the instance.
-    private static readonly string InstancedVertex = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord;
+    private static readonly string InstancedVertex = Frame + $$"""
         uniform mat4 viewProjection;
         uniform vec4 instanceModel[{{4 * InstancesPerDraw}}];
         uniform vec4 instanceNormal[{{3 * InstancesPerDraw}}];
         uniform vec4 instanceTint[{{InstancesPerDraw}}];
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 fragColor;
         void main() {
             int i = gl_InstanceID;
             mat4 model = mat4(instanceModel[4 * i], instanceModel[4 * i + 1], instanceModel[4 * i + 2], instanceModel[4 * i + 3]);
             mat3 normalMatrix = mat3(instanceNormal[3 * i].xyz, instanceNormal[3 * i + 1].xyz, instanceNormal[3 * i + 2].xyz);
-            vec4 p = model * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(normalMatrix * vertexNormal);
-            vec4 c = vertexColor * mix(vec4(1.0), instanceTint[i], vertexTexCoord.x);
-            float diff = max(dot(n, -sunDir), 0.0);
-            vec3 light = mix(groundColor, skyColor, n.y * 0.5 + 0.5) + sunColor * diff;
-            gl_Position = viewProjection * p;
-            float f = clamp((gl_Position.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * 0.8;
-            fragColor = vec4(mix(c.rgb * light, fogColor, f), c.a);
+            vec4 c = tintedBy(instanceTint[i]);
+            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
+            fragColor = vec4(mix(c.rgb * lightFacing(normalize(normalMatrix * vertexNormal)), fogColor, fog(gl_Position.w)), c.a);
         }
         """;
 
@@ -151,7 +140,7 @@ public sealed class LitShader : IDisposable
     private sealed class Program
     {
         public readonly Shader Shader;
-        public readonly int SunDir, SunColor, Sky, Ground, Fog, View, FogRange, Unlit;
+        public readonly int SunDir, SunColor, Sky, Ground, Fog, FogRange, Unlit;
         public readonly int Mvp, Model, Normal, ColDiffuse;
         public readonly int ViewProjection, InstanceModel, InstanceNormal, InstanceTint;
         public int LastUnlit = -1;
@@ -166,7 +155,6 @@ public sealed class LitShader : IDisposable
             Sky = Raylib.GetShaderLocation(Shader, "skyColor");
             Ground = Raylib.GetShaderLocation(Shader, "groundColor");
             Fog = Raylib.GetShaderLocation(Shader, "fogColor");
-            View = Raylib.GetShaderLocation(Shader, "viewPos");
             FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
             Unlit = Raylib.GetShaderLocation(Shader, "unlit");
             Mvp = Raylib.GetShaderLocation(Shader, "mvp");
@@ -228,13 +216,13 @@ public sealed class LitShader : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
     }
 
-    private (Vector3, Vector3, Vector3, float, float)? lastFrame;
+    private (Vector3, Vector3, float, float)? lastFrame;
 
-    /// <summary>Sets the light and fog of the frame. Directions and points are in drawing (mirrored) space.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Vector3 fogColor, float fogNear, float fogFar)
+    /// <summary>Sets the light and fog of the frame; the sun's direction is in drawing (mirrored) space.</summary>
+    public void SetFrame(Vector3 sunDirection, Vector3 fogColor, float fogNear, float fogFar)
     {
         // Each model the HUD hosts sets the same light again; only a change is worth the uniforms of every program.
-        var frame = (sunDirection, viewPosition, fogColor, fogNear, fogFar);
+        var frame = (sunDirection, fogColor, fogNear, fogFar);
         if (lastFrame == frame) return;
         lastFrame = frame;
         var sun = Vector3.Normalize(sunDirection);
@@ -245,7 +233,6 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(p.Shader, p.Sky, new Vector3(0.56f, 0.58f, 0.64f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(p.Shader, p.Ground, new Vector3(0.4f, 0.34f, 0.29f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(p.Shader, p.Fog, fogColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.View, viewPosition, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
         }
     }

@@ -73,26 +73,24 @@ public static partial class ModelCatalog
     public static bool IsKnown(string name) => builders.ContainsKey(name);
 
     /// <summary>
-    /// Builds the named model; a kind's own model that the catalogue lacks ("FruitTree/Fig") falls back to its
-    /// plain basis, and any other unknown name to the neutral stand-in.
-    /// </summary>
-    public static ModelDefinition Build(string name) => BuildPlain(name);
-
-    /// <summary>
     /// Builds the named model at <paramref name="detail"/>: the same parts, joints and tints, its round shapes
     /// thinned, and below the small-detail level its small details left empty.
     /// </summary>
     public static ModelDefinition Build(string name, DetailLevel detail)
     {
         ModelDefinition m;
-        using (MeshBuilder.At(detail)) m = BuildPlain(name);
+        using (MeshBuilder.At(detail)) m = Build(name);
         if (!detail.SmallDetails)
             foreach (var part in m.Parts)
                 if (part.SmallDetail) part.Geometry.Clear();
         return m;
     }
 
-    private static ModelDefinition BuildPlain(string name)
+    /// <summary>
+    /// Builds the named model; a kind's own model that the catalogue lacks ("FruitTree/Fig") falls back to its
+    /// plain basis, and any other unknown name to the neutral stand-in.
+    /// </summary>
+    public static ModelDefinition Build(string name)
     {
         if (builders.TryGetValue(name, out var build)) return build();
         int slash = name.IndexOf('/');

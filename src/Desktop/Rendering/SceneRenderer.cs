@@ -80,7 +80,7 @@ public sealed class SceneRenderer : IDisposable
         edgeReachX = MathF.Sqrt(proj.M11 * proj.M11 + 1);
         edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
         pixelsPerClipUnit = proj.M22 * height * 0.5f;
-        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Camera.Camera.Position, Horizon, FogFrom, FogTo);
+        shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Horizon, FogFrom, FogTo);
         shader.SetViewProjection(viewProjection);
         batches.ResetCount();
         transparent.Clear();
@@ -261,14 +261,20 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // The radius of the sphere round the model's box under <paramref name="transform"/>, taking its largest axis scale.
+    private static float BoundingRadius(GpuModel model, Matrix4x4 transform)
+    {
+        float scale = MathF.Max(new Vector3(transform.M11, transform.M12, transform.M13).Length(),
+            MathF.Max(new Vector3(transform.M21, transform.M22, transform.M23).Length(), new Vector3(transform.M31, transform.M32, transform.M33).Length()));
+        return (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale;
+    }
+
     // Skips objects whose bounding sphere lies wholly outside the view, and tells how large the sphere is on screen.
     private bool InView(GpuModel model, Matrix4x4 world, out float pixelRadius)
     {
         var centreLocal = (model.BoundsMin + model.BoundsMax) * 0.5f;
         var centre = Vector3.Transform(centreLocal, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float bounds = (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale;
+        float bounds = BoundingRadius(model, world);
         float radius = bounds + 0.5f;
         var clip = Vector4.Transform(new Vector4(CameraRig.ToDrawing(centre), 1), viewProjection);
         pixelRadius = clip.W > 1e-3f ? bounds * pixelsPerClipUnit / clip.W : float.MaxValue;
@@ -407,7 +413,7 @@ public sealed class SceneRenderer : IDisposable
         };
         Raylib.BeginMode3D(cam);
         Rlgl.DisableDepthTest();
-        shader.SetFrame(new Vector3(0.35f, -0.6f, -1f), cam.Position, Horizon, 1e6f, 2e6f);
+        shader.SetFrame(new Vector3(0.35f, -0.6f, -1f), Horizon, 1e6f, 2e6f);
         hostedOrigin = graphTopLeft;
         hostedScale = pixelsPerDesign;
         for (int i = 0; i < host.ChildCount; i++) WalkHosted(host.GetChild(i), Matrix4x4.Identity);
@@ -419,14 +425,6 @@ public sealed class SceneRenderer : IDisposable
 
     private Vector2 hostedOrigin;
     private float hostedScale;
-
-    // The hosted camera draws one unit as one screen pixel, so the placement's largest scale is pixels per metre.
-    private static float HostedPixelRadius(GpuModel model, Matrix4x4 place)
-    {
-        float scale = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(),
-            MathF.Max(new Vector3(place.M21, place.M22, place.M23).Length(), new Vector3(place.M31, place.M32, place.M33).Length()));
-        return (model.BoundsMax - model.BoundsMin).Length() * 0.5f * scale;
-    }
 
     private void WalkHosted(GameObject obj, Matrix4x4 parent)
     {
@@ -442,8 +440,9 @@ public sealed class SceneRenderer : IDisposable
             var p = chain.Translation;
             var place = linear * CameraRig.Mirror * Matrix4x4.CreateScale(hostedScale)
                 * Matrix4x4.CreateTranslation(hostedOrigin.X + p.X * hostedScale, -(hostedOrigin.Y - p.Y * hostedScale), 0);
-            // A model in a bubble is a few dozen pixels across: the copy for that size, as in the world.
-            model = model.ForScreenRadius(HostedPixelRadius(model, place));
+            // A model in a bubble is a few dozen pixels across: the copy for that size, as in the world. The
+            // hosted camera draws a unit as a pixel, so the radius under the placement is in pixels.
+            model = model.ForScreenRadius(BoundingRadius(model, place));
             var pose = PoseOf(obj, model.Definition, chain);
             Color tint = visual.Tint == 0 ? Color.White
                 : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);

@@ -40,7 +40,7 @@ public sealed class FloorFill : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(camera);
-        shader.SetFrame(new Vector3(0.45f, -1f, 0.55f), camera.Position, new Vector3(0.96f, 0.92f, 0.84f), 40f, 95f);
+        shader.SetFrame(new Vector3(0.45f, -1f, 0.55f), new Vector3(0.96f, 0.92f, 0.84f), 40f, 95f);
         shader.SetPattern(0);
         shader.SetTint(Color.White);
         float cover = 20f * MathF.Max(1, width / (float)height);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using static Greengrocer.Desktop.Tests.Cli.InProcessRun;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
@@ -10,14 +11,6 @@ namespace Greengrocer.Desktop.Tests.Cli;
 [Collection(GameSessionsCollection.Name)]
 public class ImportChecksTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     /// <summary>A store after a short played run, exported as --print-save writes it.</summary>
     private static JsonObject PlayedExport(TempFolder dir)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Greengrocer.Engine;
 using Greengrocer.Game;
+using static Greengrocer.Desktop.Tests.Cli.InProcessRun;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
@@ -8,14 +9,6 @@ namespace Greengrocer.Desktop.Tests.Cli;
 [Collection(GameSessionsCollection.Name)]
 public class ImportDeviceKeysTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     private static Dictionary<string, string> GateKeys(string save)
     {
         using var doc = JsonDocument.Parse(Run("--print-save", save).Out);

@@ -2,20 +2,13 @@ using System.Text.Json;
 using Greengrocer.Desktop.Cli;
 using Greengrocer.Engine;
 using Greengrocer.Game;
+using static Greengrocer.Desktop.Tests.Cli.InProcessRun;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
 [Collection(GameSessionsCollection.Name)]
 public class PhonePlatformTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     private static JsonElement PrintSave(string save)
     {
         var print = Run("--print-save", save);

@@ -1,19 +1,12 @@
 using System.Text.Json;
 using Greengrocer.Engine;
+using static Greengrocer.Desktop.Tests.Cli.InProcessRun;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
 [Collection(GameSessionsCollection.Name)]
 public class SaveFileModesTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     [Fact]
     public void A_headless_run_leaves_a_store_with_the_twelve_keys_and_prints_its_figures()
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Greengrocer.Engine;
 using Microsoft.Data.Sqlite;
+using static Greengrocer.Desktop.Tests.Cli.InProcessRun;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
@@ -9,14 +10,6 @@ namespace Greengrocer.Desktop.Tests.Cli;
 [Collection(GameSessionsCollection.Name)]
 public class StoreOwnershipTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private static string[] Listing(string folder) =>

@@ -1,18 +1,11 @@
 using System.Text.Json;
+using static Greengrocer.Desktop.Tests.Cli.InProcessRun;
 
 namespace Greengrocer.Desktop.Tests.Cli;
 
 [Collection(GameSessionsCollection.Name)]
 public class WatchedRunTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
     [Fact]
     public void A_replayed_run_in_which_nobody_mans_the_till_for_half_an_hour_fails_with_one_line_and_keeps_its_store()
     {

@@ -21,16 +21,23 @@ public sealed class LyingCustomerTests
         return npc;
     }
 
-    [Fact]
-    public void Two_customers_down_on_one_spot_are_helped_one_after_the_other()
+    // 100 in hand, and two customers lying on the first stand's first standing place.
+    private static (Vector3 Spot, NpcCtr First, NpcCtr Second) TwoDownOnOneSpot(GameHarness game)
     {
-        using var game = GameHarness.Start();
         game.Save.MoneyData.MoneyTotal = 100;
-        var hud = game.Manager.uI_MainUI;
         var spot = game.Stand(game.StandId(0, 1)).GameObject.Find("npcPosPlant")!.GetChild(0).Position;
         var first = LyingAt(game, spot);
         var second = LyingAt(game, spot);
         game.StepPhysics(2);
+        return (spot, first, second);
+    }
+
+    [Fact]
+    public void Two_customers_down_on_one_spot_are_helped_one_after_the_other()
+    {
+        using var game = GameHarness.Start();
+        var hud = game.Manager.uI_MainUI;
+        var (spot, first, second) = TwoDownOnOneSpot(game);
         var keeper = game.KeeperCtrl();
         Assert.Equal([first, second], keeper.Lying.Now()); // each one shows its mark
 
@@ -55,12 +62,8 @@ public sealed class LyingCustomerTests
     public void Putting_one_off_and_stepping_up_again_offers_the_other_customer_lying_there()
     {
         using var game = GameHarness.Start();
-        game.Save.MoneyData.MoneyTotal = 100;
         var hud = game.Manager.uI_MainUI;
-        var spot = game.Stand(game.StandId(0, 1)).GameObject.Find("npcPosPlant")!.GetChild(0).Position;
-        var first = LyingAt(game, spot);
-        var second = LyingAt(game, spot);
-        game.StepPhysics(2);
+        var (spot, first, second) = TwoDownOnOneSpot(game);
 
         game.PlaceKeeper(spot);
         Assert.True(game.StepUntil(() => hud.IsCompensateOpen, 3));

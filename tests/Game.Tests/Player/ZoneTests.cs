@@ -62,6 +62,16 @@ public sealed class ZoneTests
         Assert.Null(keeper.PayingRing);
     }
 
+    // The first stand bought and 500 in hand, so stands 2 and 3 of the first kind are both for sale.
+    private static (PlantCtrl Stand2, PlantCtrl Stand3) NextTwoStandsForSale(GameHarness game)
+    {
+        var first = game.Stand(game.StandId(0, 1));
+        first.plantData.PlantState = (int)PlantState.Unlock;
+        first.SetPlantState();
+        game.Save.MoneyData.MoneyTotal = 500;
+        return (game.Stand(game.StandId(0, 2)), game.Stand(game.StandId(0, 3)));
+    }
+
     [Theory]
     // Stands 2 and 3 of the first kind lie 1.7 apart with rings 1.5 wide: between them the keeper's body
     // touches both rings, and the one nearer his feet takes the money.
@@ -70,12 +80,7 @@ public sealed class ZoneTests
     public void Touching_two_price_rings_the_keeper_pays_only_into_the_one_nearest_his_feet(float pastStand2, int payee)
     {
         using var game = GameHarness.Start();
-        var first = game.Stand(game.StandId(0, 1));
-        first.plantData.PlantState = (int)PlantState.Unlock;
-        first.SetPlantState();
-        game.Save.MoneyData.MoneyTotal = 500;
-        var stand2 = game.Stand(game.StandId(0, 2));
-        var stand3 = game.Stand(game.StandId(0, 3));
+        var (stand2, stand3) = NextTwoStandsForSale(game);
         var keeper = game.KeeperCtrl();
 
         Enter(game, stand2.GameObject.Position + new Vector3(pastStand2, 0, 0));
@@ -95,12 +100,7 @@ public sealed class ZoneTests
     public void Moving_over_from_one_price_ring_onto_the_next_starts_the_dial_afresh_on_the_new_ring()
     {
         using var game = GameHarness.Start();
-        var first = game.Stand(game.StandId(0, 1));
-        first.plantData.PlantState = (int)PlantState.Unlock;
-        first.SetPlantState();
-        game.Save.MoneyData.MoneyTotal = 500;
-        var stand2 = game.Stand(game.StandId(0, 2));
-        var stand3 = game.Stand(game.StandId(0, 3));
+        var (stand2, stand3) = NextTwoStandsForSale(game);
         var keeper = game.KeeperCtrl();
 
         Enter(game, stand2.GameObject.Position + new Vector3(0.8f, 0, 0));
