@@ -27,12 +27,12 @@ public static class AlertMarkPainter
                 if (view.Project(lying[j].GameObject.Position + new Vector3(0, Height, 0), out var other) && Vector2.Distance(other, at) < 2 * r)
                     at.X = other.X + 2.3f * r;
             at.Y -= MathF.Abs(MathF.Sin(time * 4f + i)) * 5 * scale;
-            Raylib.DrawCircleV(at, r + 2.5f * scale, Rim);
-            Raylib.DrawCircleV(at, r, Fill);
+            RoundShapes.Circle(at, r + 2.5f * scale, Rim);
+            RoundShapes.Circle(at, r, Fill);
             // The "!": a bar and a dot.
             float w = 4.2f * scale;
-            Raylib.DrawRectangleRounded(new Rectangle(at.X - w / 2, at.Y - r * 0.62f, w, r * 0.82f), 0.5f, 4, Rim);
-            Raylib.DrawCircleV(new Vector2(at.X, at.Y + r * 0.45f), w * 0.6f, Rim);
+            RoundShapes.RoundedRectangle(new Rectangle(at.X - w / 2, at.Y - r * 0.62f, w, r * 0.82f), w / 4, Rim);
+            RoundShapes.Circle(new Vector2(at.X, at.Y + r * 0.45f), w * 0.6f, Rim);
         }
     }
 }

@@ -67,7 +67,7 @@ public sealed class CoachingPainter(GameFont font)
         float w = MathF.Max(font.MeasureWidth(line1, size1), font.MeasureWidth(line2, size2)) + 60 * k;
         float h = font.LineHeight(size1) + font.LineHeight(size2) + 30 * k;
         var box = new Rectangle(width / 2f - w / 2, centre.Y + radius + 26 * k, w, h);
-        Raylib.DrawRectangleRounded(box, 0.45f, 10, OverlayStyle.Panel);
+        RoundShapes.RoundedRectangle(box, 0.225f * MathF.Min(box.Width, box.Height), OverlayStyle.Panel);
         float y = box.Y + 14 * k;
         font.DrawLine(line1, new Vector2(width / 2f - font.MeasureWidth(line1, size1) / 2, y), size1, Color.White, OverlayStyle.TextOutline, 2 * k);
         y += font.LineHeight(size1);
@@ -87,7 +87,7 @@ public sealed class CoachingPainter(GameFont font)
         FloorArrowPainter.Triangle(a + new Vector2(-o, -o * 1.5f), c + new Vector2(0, o * 1.2f), d + new Vector2(o * 1.5f, o * 0.5f), dark);
         FloorArrowPainter.Triangle(a, b, c, Color.White);
         FloorArrowPainter.Triangle(a, c, d, Color.White);
-        if (pressed) Raylib.DrawRing(tip, size * 0.3f, size * 0.4f, 0, 360, 24, new Color(255, 213, 79, 220));
+        if (pressed) RoundShapes.Ring(tip, size * 0.3f, size * 0.4f, new Color(255, 213, 79, 220));
     }
 
     // What to do at the arrow's goal, in a small card above it (kept on screen when the goal is not).
@@ -118,7 +118,7 @@ public sealed class CoachingPainter(GameFont font)
             }
         }
         var box = new Rectangle(x, y, w, h);
-        Raylib.DrawRectangleRounded(box, 0.5f, 10, OverlayStyle.Panel);
+        RoundShapes.RoundedRectangle(box, 0.25f * MathF.Min(box.Width, box.Height), OverlayStyle.Panel);
         font.DrawLine(text, new Vector2(x + 18 * k, y + 8 * k), size, Color.White, OverlayStyle.TextOutline, 2 * k);
     }
 

@@ -48,8 +48,8 @@ public static class EdgePointerPainter
         float r = size / 2 * pulse;
         var side = new Vector2(-dir.Y, dir.X);
         FloorArrowPainter.Triangle(p + dir * (r + 16 * k), p + side * r * 0.6f + dir * r * 0.5f, p - side * r * 0.6f + dir * r * 0.5f, color);
-        Raylib.DrawCircleV(p, r + 3 * k, new Color(43, 33, 24, 220));
-        Raylib.DrawCircleV(p, r, color);
+        RoundShapes.Circle(p, r + 3 * k, new Color(43, 33, 24, 220));
+        RoundShapes.Circle(p, r, color);
         float icon2 = r * 1.15f;
         IconPainter.Draw(icon, new Rectangle(p.X - icon2 / 2, p.Y - icon2 / 2, icon2, icon2), new Color(255, 255, 255, 255), time);
     }

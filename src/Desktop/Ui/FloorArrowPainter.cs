@@ -50,10 +50,10 @@ public static class FloorArrowPainter
         Triangle(t, m, r, fill);
         var edge = new Color(Edge.R, Edge.G, Edge.B, (byte)(alpha * 0.8f));
         float w = MathF.Max(1.5f, Vector2.Distance(t, m) * 0.12f);
-        Raylib.DrawLineEx(t, l, w, edge);
-        Raylib.DrawLineEx(l, m, w, edge);
-        Raylib.DrawLineEx(m, r, w, edge);
-        Raylib.DrawLineEx(r, t, w, edge);
+        LineQuads.Line(t, l, w, edge);
+        LineQuads.Line(l, m, w, edge);
+        LineQuads.Line(m, r, w, edge);
+        LineQuads.Line(r, t, w, edge);
     }
 
     /// <summary>A ring lying on the floor, drawn as a band of projected segments.</summary>

@@ -6,14 +6,7 @@ namespace Greengrocer.Desktop.Ui;
 /// <summary>Draws the UI package's named icons from shapes, tinted, inside a screen rectangle.</summary>
 public static class IconPainter
 {
-    /// <summary>
-    /// Segments for a round shape of <paramref name="radius"/> pixels: about one a pixel of radius, which leaves
-    /// its edge within a third of a pixel of the circle. raylib draws every circle with 36 and these rings were
-    /// drawn with up to 40, slivers that an icon a few dozen pixels across does not show but the rasteriser pays for.
-    /// </summary>
-    internal static int SegmentsFor(float radius) => Math.Clamp((int)MathF.Ceiling(radius), 12, 40);
-
-    private static void Circle(Vector2 centre, float radius, Color c) => Raylib.DrawCircleSector(centre, radius, 0, 360, SegmentsFor(radius), c);
+    private static void Circle(Vector2 centre, float radius, Color c) => RoundShapes.Circle(centre, radius, c);
 
     /// <summary>Draws an icon; returns false for a name it does not know (the caller draws a plain rectangle).</summary>
     public static bool Draw(string icon, Rectangle r, Color c, float time)
@@ -31,12 +24,12 @@ public static class IconPainter
                 Circle(centre, rad, c);
                 return true;
             case "ring":
-                Raylib.DrawRing(centre, rad * 0.72f, rad, 0, 360, SegmentsFor(rad), c);
+                RoundShapes.Ring(centre, rad * 0.72f, rad, c);
                 return true;
             case "coin":
                 Circle(centre, rad, dark);
                 Circle(centre, rad * 0.86f, c);
-                Raylib.DrawRing(centre, rad * 0.74f, rad * 0.8f, 0, 360, SegmentsFor(rad * 0.8f), light);
+                RoundShapes.Ring(centre, rad * 0.74f, rad * 0.8f, light);
                 DollarSign(centre, rad * 0.62f, dark);
                 return true;
             case "cash":
@@ -44,41 +37,41 @@ public static class IconPainter
                 // Two bills, one behind the other: money twice.
                 var back = new Rectangle(centre.X - s * 0.38f, centre.Y - s * 0.34f, s * 0.76f, s * 0.42f);
                 var front = new Rectangle(centre.X - s * 0.46f, centre.Y - s * 0.12f, s * 0.76f, s * 0.42f);
-                Raylib.DrawRectangleRounded(back, 0.2f, 6, dark);
-                Raylib.DrawRectangleRounded(front, 0.2f, 6, c);
+                Rounded(back, 0.2f, dark);
+                Rounded(front, 0.2f, c);
                 Circle(new Vector2(front.X + front.Width / 2, front.Y + front.Height / 2), s * 0.11f, dark);
                 return true;
             }
             case "shoe":
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.18f, r.Y + s * 0.18f, s * 0.32f, s * 0.52f), 0.35f, 6, c);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.18f, r.Y + s * 0.44f, s * 0.68f, s * 0.28f), 0.6f, 8, c);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.14f, r.Y + s * 0.72f, s * 0.76f, s * 0.1f), 0.5f, 6, dark);
+                Rounded(new Rectangle(r.X + s * 0.18f, r.Y + s * 0.18f, s * 0.32f, s * 0.52f), 0.35f, c);
+                Rounded(new Rectangle(r.X + s * 0.18f, r.Y + s * 0.44f, s * 0.68f, s * 0.28f), 0.6f, c);
+                Rounded(new Rectangle(r.X + s * 0.14f, r.Y + s * 0.72f, s * 0.76f, s * 0.1f), 0.5f, dark);
                 for (int i = 0; i < 4; i++)
                     Raylib.DrawRectangleRec(new Rectangle(r.X + s * (0.2f + i * 0.17f), r.Y + s * 0.82f, s * 0.08f, s * 0.06f), dark);
                 return true;
             case "bin":
                 Tri(new Vector2(r.X + s * 0.24f, r.Y + s * 0.32f), new Vector2(r.X + s * 0.76f, r.Y + s * 0.32f), new Vector2(r.X + s * 0.68f, r.Y + s * 0.92f), c);
                 Tri(new Vector2(r.X + s * 0.24f, r.Y + s * 0.32f), new Vector2(r.X + s * 0.68f, r.Y + s * 0.92f), new Vector2(r.X + s * 0.32f, r.Y + s * 0.92f), c);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.16f, r.Y + s * 0.2f, s * 0.68f, s * 0.09f), 0.5f, 6, c);
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.09f, r.Y + s * 0.1f, s * 0.18f, s * 0.08f), 0.5f, 4, c);
+                Rounded(new Rectangle(r.X + s * 0.16f, r.Y + s * 0.2f, s * 0.68f, s * 0.09f), 0.5f, c);
+                Rounded(new Rectangle(centre.X - s * 0.09f, r.Y + s * 0.1f, s * 0.18f, s * 0.08f), 0.5f, c);
                 for (int i = -1; i <= 1; i++)
-                    Raylib.DrawLineEx(new Vector2(centre.X + i * s * 0.12f, r.Y + s * 0.42f), new Vector2(centre.X + i * s * 0.1f, r.Y + s * 0.82f), MathF.Max(1.5f, s * 0.05f), dark);
+                    LineQuads.Line(new Vector2(centre.X + i * s * 0.12f, r.Y + s * 0.42f), new Vector2(centre.X + i * s * 0.1f, r.Y + s * 0.82f), MathF.Max(1.5f, s * 0.05f), dark);
                 return true;
             case "people":
                 // One customer behind another.
                 Circle(new Vector2(centre.X + s * 0.18f, r.Y + s * 0.28f), s * 0.13f, dark);
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.02f, r.Y + s * 0.44f, s * 0.4f, s * 0.42f), 0.6f, 8, dark);
+                Rounded(new Rectangle(centre.X - s * 0.02f, r.Y + s * 0.44f, s * 0.4f, s * 0.42f), 0.6f, dark);
                 Circle(new Vector2(centre.X - s * 0.12f, r.Y + s * 0.34f), s * 0.15f, c);
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.36f, r.Y + s * 0.52f, s * 0.48f, s * 0.4f), 0.6f, 8, c);
+                Rounded(new Rectangle(centre.X - s * 0.36f, r.Y + s * 0.52f, s * 0.48f, s * 0.4f), 0.6f, c);
                 return true;
             case "truck":
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.04f, r.Y + s * 0.26f, s * 0.58f, s * 0.44f), 0.15f, 4, c);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.6f, r.Y + s * 0.4f, s * 0.34f, s * 0.3f), 0.3f, 4, c);
+                Rounded(new Rectangle(r.X + s * 0.04f, r.Y + s * 0.26f, s * 0.58f, s * 0.44f), 0.15f, c);
+                Rounded(new Rectangle(r.X + s * 0.6f, r.Y + s * 0.4f, s * 0.34f, s * 0.3f), 0.3f, c);
                 Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.68f, r.Y + s * 0.45f, s * 0.16f, s * 0.1f), dark);
                 Circle(new Vector2(r.X + s * 0.24f, r.Y + s * 0.74f), s * 0.1f, dark);
                 Circle(new Vector2(r.X + s * 0.74f, r.Y + s * 0.74f), s * 0.1f, dark);
                 // Speed lines: it is on its way.
-                Raylib.DrawLineEx(new Vector2(r.X - s * 0.02f, r.Y + s * 0.36f), new Vector2(r.X + s * 0.02f, r.Y + s * 0.36f), MathF.Max(1.5f, s * 0.05f), c);
+                LineQuads.Line(new Vector2(r.X - s * 0.02f, r.Y + s * 0.36f), new Vector2(r.X + s * 0.02f, r.Y + s * 0.36f), MathF.Max(1.5f, s * 0.05f), c);
                 return true;
             case "clock":
             case "spinner":
@@ -86,18 +79,18 @@ public static class IconPainter
                 if (icon == "spinner")
                 {
                     float a0 = time * 300f % 360f;
-                    Raylib.DrawRing(centre, rad * 0.65f, rad, a0, a0 + 270, SegmentsFor(rad), c);
+                    RoundShapes.Arc(centre, rad * 0.65f, rad, a0, a0 + 270, c);
                     return true;
                 }
                 Circle(centre, rad, c);
                 Circle(centre, rad * 0.8f, Color.White);
-                Raylib.DrawLineEx(centre, centre + new Vector2(0, -rad * 0.6f), MathF.Max(2, s * 0.08f), c);
-                Raylib.DrawLineEx(centre, centre + new Vector2(rad * 0.45f, 0), MathF.Max(2, s * 0.08f), c);
+                LineQuads.Line(centre, centre + new Vector2(0, -rad * 0.6f), MathF.Max(2, s * 0.08f), c);
+                LineQuads.Line(centre, centre + new Vector2(rad * 0.45f, 0), MathF.Max(2, s * 0.08f), c);
                 return true;
             }
             case "calendar":
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.12f, s * 0.9f, s * 0.8f), 0.2f, 6, Color.White);
-                Raylib.DrawRectangleRounded(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.12f, s * 0.9f, s * 0.25f), 0.3f, 6, c);
+                Rounded(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.12f, s * 0.9f, s * 0.8f), 0.2f, Color.White);
+                Rounded(new Rectangle(r.X + s * 0.05f, r.Y + s * 0.12f, s * 0.9f, s * 0.25f), 0.3f, c);
                 for (int i = 0; i < 3; i++)
                     Raylib.DrawRectangleRec(new Rectangle(r.X + s * (0.2f + i * 0.22f), r.Y + s * 0.5f, s * 0.14f, s * 0.14f), c);
                 return true;
@@ -107,37 +100,37 @@ public static class IconPainter
                 float w = MathF.Max(2, s * 0.09f);
                 Circle(centre + new Vector2(-rad * 0.35f, rad * 0.45f), rad * 0.26f, c);
                 Circle(centre + new Vector2(rad * 0.45f, rad * 0.3f), rad * 0.26f, c);
-                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.12f, rad * 0.45f), centre + new Vector2(-rad * 0.12f, -rad * 0.7f), w, c);
-                Raylib.DrawLineEx(centre + new Vector2(rad * 0.68f, rad * 0.3f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w, c);
-                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.12f, -rad * 0.7f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w * 1.6f, c);
+                LineQuads.Line(centre + new Vector2(-rad * 0.12f, rad * 0.45f), centre + new Vector2(-rad * 0.12f, -rad * 0.7f), w, c);
+                LineQuads.Line(centre + new Vector2(rad * 0.68f, rad * 0.3f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w, c);
+                LineQuads.Line(centre + new Vector2(-rad * 0.12f, -rad * 0.7f), centre + new Vector2(rad * 0.68f, -rad * 0.85f), w * 1.6f, c);
                 if (icon == "music_off")
-                    Raylib.DrawLineEx(new Vector2(r.X + s * 0.1f, r.Y + s * 0.1f), new Vector2(r.X + s * 0.9f, r.Y + s * 0.9f), w * 1.3f, new Color(220, 60, 50, (int)c.A));
+                    LineQuads.Line(new Vector2(r.X + s * 0.1f, r.Y + s * 0.1f), new Vector2(r.X + s * 0.9f, r.Y + s * 0.9f), w * 1.3f, new Color(220, 60, 50, (int)c.A));
                 return true;
             }
             case "speaker":
                 Raylib.DrawRectangleRec(new Rectangle(r.X + s * 0.1f, centre.Y - s * 0.15f, s * 0.2f, s * 0.3f), c);
                 Tri(new Vector2(r.X + s * 0.3f, centre.Y - s * 0.15f), new Vector2(r.X + s * 0.3f, centre.Y + s * 0.15f), new Vector2(r.X + s * 0.55f, centre.Y + s * 0.38f), c);
                 Tri(new Vector2(r.X + s * 0.3f, centre.Y - s * 0.15f), new Vector2(r.X + s * 0.55f, centre.Y + s * 0.38f), new Vector2(r.X + s * 0.55f, centre.Y - s * 0.38f), c);
-                Raylib.DrawRing(new Vector2(r.X + s * 0.55f, centre.Y), s * 0.2f, s * 0.26f, -50, 50, 10, c);
+                RoundShapes.Arc(new Vector2(r.X + s * 0.55f, centre.Y), s * 0.2f, s * 0.26f, -50, 50, c);
                 return true;
             case "globe":
-                Raylib.DrawRing(centre, rad * 0.85f, rad, 0, 360, SegmentsFor(rad), c);
-                Raylib.DrawLineEx(centre - new Vector2(rad, 0), centre + new Vector2(rad, 0), MathF.Max(2, s * 0.07f), c);
-                Raylib.DrawEllipseLines((int)centre.X, (int)centre.Y, rad * 0.45f, rad * 0.95f, c);
-                Raylib.DrawLineEx(centre - new Vector2(0, rad), centre + new Vector2(0, rad), MathF.Max(2, s * 0.07f), c);
+                RoundShapes.Ring(centre, rad * 0.85f, rad, c);
+                LineQuads.Line(centre - new Vector2(rad, 0), centre + new Vector2(rad, 0), MathF.Max(2, s * 0.07f), c);
+                LineQuads.Ellipse(centre, rad * 0.45f, rad * 0.95f, c);
+                LineQuads.Line(centre - new Vector2(0, rad), centre + new Vector2(0, rad), MathF.Max(2, s * 0.07f), c);
                 return true;
             case "lock":
-                Raylib.DrawRing(centre - new Vector2(0, s * 0.1f), s * 0.2f, s * 0.28f, 180, 360, 16, c);
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.35f, centre.Y - s * 0.1f, s * 0.7f, s * 0.5f), 0.25f, 6, c);
+                RoundShapes.Arc(centre - new Vector2(0, s * 0.1f), s * 0.2f, s * 0.28f, 180, 360, c);
+                Rounded(new Rectangle(centre.X - s * 0.35f, centre.Y - s * 0.1f, s * 0.7f, s * 0.5f), 0.25f, c);
                 return true;
             case "shield":
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.38f, r.Y + s * 0.05f, s * 0.76f, s * 0.5f), 0.3f, 6, c);
+                Rounded(new Rectangle(centre.X - s * 0.38f, r.Y + s * 0.05f, s * 0.76f, s * 0.5f), 0.3f, c);
                 Tri(new Vector2(centre.X - s * 0.38f, r.Y + s * 0.5f), new Vector2(centre.X, r.Y + s * 0.95f), new Vector2(centre.X + s * 0.38f, r.Y + s * 0.5f), c);
                 return true;
             case "bubble":
             {
                 var body = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.82f);
-                Raylib.DrawRectangleRounded(body, 0.45f, 10, c);
+                Rounded(body, 0.45f, c);
                 float tw = MathF.Min(r.Width * 0.16f, r.Height * 0.3f);
                 Tri(new Vector2(centre.X - tw / 2, body.Y + body.Height - 1), new Vector2(centre.X, r.Y + r.Height),
                     new Vector2(centre.X + tw / 2, body.Y + body.Height - 1), c);
@@ -148,21 +141,21 @@ public static class IconPainter
                     new Vector2(centre.X + rad * 0.75f, centre.Y), c);
                 return true;
             case "pause":
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - rad * 0.6f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, 4, c);
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X + rad * 0.18f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, 4, c);
+                Rounded(new Rectangle(centre.X - rad * 0.6f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, c);
+                Rounded(new Rectangle(centre.X + rad * 0.18f, centre.Y - rad * 0.7f, rad * 0.42f, rad * 1.4f), 0.3f, c);
                 return true;
             case "close":
             {
                 float w = MathF.Max(2, s * 0.14f), k = rad * 0.6f;
-                Raylib.DrawLineEx(centre - new Vector2(k, k), centre + new Vector2(k, k), w, c);
-                Raylib.DrawLineEx(centre + new Vector2(-k, k), centre + new Vector2(k, -k), w, c);
+                LineQuads.Line(centre - new Vector2(k, k), centre + new Vector2(k, k), w, c);
+                LineQuads.Line(centre + new Vector2(-k, k), centre + new Vector2(k, -k), w, c);
                 return true;
             }
             case "check":
             {
                 float w = MathF.Max(2, s * 0.14f);
-                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.6f, 0), centre + new Vector2(-rad * 0.15f, rad * 0.5f), w, c);
-                Raylib.DrawLineEx(centre + new Vector2(-rad * 0.15f, rad * 0.5f), centre + new Vector2(rad * 0.65f, -rad * 0.5f), w, c);
+                LineQuads.Line(centre + new Vector2(-rad * 0.6f, 0), centre + new Vector2(-rad * 0.15f, rad * 0.5f), w, c);
+                LineQuads.Line(centre + new Vector2(-rad * 0.15f, rad * 0.5f), centre + new Vector2(rad * 0.65f, -rad * 0.5f), w, c);
                 return true;
             }
             case "warning":
@@ -186,15 +179,15 @@ public static class IconPainter
                 float w = MathF.Max(2, s * 0.08f);
                 var foot = new Vector2(centre.X, r.Y + s * 0.92f);
                 var fork = new Vector2(centre.X, r.Y + s * 0.5f);
-                Raylib.DrawLineEx(foot, fork, w, c);
+                LineQuads.Line(foot, fork, w, c);
                 Leaf(fork, new Vector2(r.X + s * 0.08f, r.Y + s * 0.26f), s * 0.16f, c);
                 Leaf(fork - new Vector2(0, s * 0.04f), new Vector2(r.X + s * 0.92f, r.Y + s * 0.1f), s * 0.18f, c);
                 return true;
             }
             case "leaf":
-                Raylib.DrawEllipse((int)(centre.X - rad * 0.25f), (int)(centre.Y - rad * 0.1f), rad * 0.45f, rad * 0.25f, c);
-                Raylib.DrawEllipse((int)(centre.X + rad * 0.3f), (int)(centre.Y - rad * 0.35f), rad * 0.45f, rad * 0.25f, light);
-                Raylib.DrawLineEx(new Vector2(centre.X, centre.Y + rad * 0.9f), new Vector2(centre.X, centre.Y - rad * 0.2f), MathF.Max(2, s * 0.08f), dark);
+                RoundShapes.Ellipse(new Vector2(centre.X - rad * 0.25f, centre.Y - rad * 0.1f), rad * 0.45f, rad * 0.25f, c);
+                RoundShapes.Ellipse(new Vector2(centre.X + rad * 0.3f, centre.Y - rad * 0.35f), rad * 0.45f, rad * 0.25f, light);
+                LineQuads.Line(new Vector2(centre.X, centre.Y + rad * 0.9f), new Vector2(centre.X, centre.Y - rad * 0.2f), MathF.Max(2, s * 0.08f), dark);
                 return true;
             case "drop":
                 Circle(centre + new Vector2(0, rad * 0.25f), rad * 0.6f, c);
@@ -202,12 +195,12 @@ public static class IconPainter
                 Circle(centre + new Vector2(-rad * 0.2f, rad * 0.2f), rad * 0.15f, light);
                 return true;
             case "bug":
-                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + rad * 0.1f), rad * 0.55f, rad * 0.7f, c);
+                RoundShapes.Ellipse(new Vector2(centre.X, centre.Y + rad * 0.1f), rad * 0.55f, rad * 0.7f, c);
                 Circle(centre - new Vector2(0, rad * 0.65f), rad * 0.3f, dark);
                 for (int i = -1; i <= 1; i++)
                 {
-                    Raylib.DrawLineEx(centre + new Vector2(-rad * 0.5f, i * rad * 0.35f), centre + new Vector2(-rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
-                    Raylib.DrawLineEx(centre + new Vector2(rad * 0.5f, i * rad * 0.35f), centre + new Vector2(rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
+                    LineQuads.Line(centre + new Vector2(-rad * 0.5f, i * rad * 0.35f), centre + new Vector2(-rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
+                    LineQuads.Line(centre + new Vector2(rad * 0.5f, i * rad * 0.35f), centre + new Vector2(rad * 0.95f, i * rad * 0.45f), MathF.Max(1.5f, s * 0.05f), dark);
                 }
                 return true;
             case "flask":
@@ -217,7 +210,7 @@ public static class IconPainter
                 return true;
             case "cart":
                 // Handle, basket narrowing to the bottom, two wheels.
-                Raylib.DrawLineEx(new Vector2(r.X + s * 0.04f, r.Y + s * 0.18f), new Vector2(r.X + s * 0.2f, r.Y + s * 0.22f), MathF.Max(2, s * 0.08f), c);
+                LineQuads.Line(new Vector2(r.X + s * 0.04f, r.Y + s * 0.18f), new Vector2(r.X + s * 0.2f, r.Y + s * 0.22f), MathF.Max(2, s * 0.08f), c);
                 Tri(new Vector2(r.X + s * 0.16f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.92f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.8f, r.Y + s * 0.64f), c);
                 Tri(new Vector2(r.X + s * 0.16f, r.Y + s * 0.26f), new Vector2(r.X + s * 0.8f, r.Y + s * 0.64f), new Vector2(r.X + s * 0.28f, r.Y + s * 0.64f), c);
                 Circle(new Vector2(r.X + s * 0.3f, r.Y + s * 0.8f), s * 0.09f, c);
@@ -232,6 +225,9 @@ public static class IconPainter
                 return false;
         }
     }
+
+    // raylib's measure of rounding: the corners' radius over half the short side.
+    private static void Rounded(Rectangle r, float roundness, Color c) => RoundShapes.RoundedRectangle(r, roundness * MathF.Min(r.Width, r.Height) / 2, c);
 
     private static Color OwnColor(string icon, byte alpha)
     {
@@ -270,9 +266,9 @@ public static class IconPainter
     {
         float loop = half * 0.36f, thick = MathF.Max(1.5f, half * 0.2f);
         // Screen angles: 0 right, 90 down. The upper loop opens to the right, the lower one to the left.
-        Raylib.DrawRing(centre - new Vector2(0, loop), loop - thick / 2, loop + thick / 2, 90, 320, 20, c);
-        Raylib.DrawRing(centre + new Vector2(0, loop), loop - thick / 2, loop + thick / 2, -90, 140, 20, c);
-        Raylib.DrawLineEx(centre - new Vector2(0, half), centre + new Vector2(0, half), MathF.Max(1.5f, thick * 0.7f), c);
+        RoundShapes.Arc(centre - new Vector2(0, loop), loop - thick / 2, loop + thick / 2, 90, 320, c);
+        RoundShapes.Arc(centre + new Vector2(0, loop), loop - thick / 2, loop + thick / 2, -90, 140, c);
+        LineQuads.Line(centre - new Vector2(0, half), centre + new Vector2(0, half), MathF.Max(1.5f, thick * 0.7f), c);
     }
 
     private static void Star(Vector2 centre, float outer, float inner, Color c)

@@ -35,12 +35,12 @@ public sealed class StickPainter
     public static void Paint(Vector2 anchor, Vector2 knob, float radius, float k, float alpha)
     {
         byte a = (byte)(255 * alpha);
-        Raylib.DrawCircleV(anchor, radius, new Color((byte)0, (byte)0, (byte)0, (byte)(60 * alpha)));
-        Raylib.DrawRing(anchor, radius - 5 * k, radius, 0, 360, 48, new Color((byte)255, (byte)255, (byte)255, (byte)(200 * alpha)));
+        RoundShapes.Circle(anchor, radius, new Color((byte)0, (byte)0, (byte)0, (byte)(60 * alpha)));
+        RoundShapes.Ring(anchor, radius - 5 * k, radius, new Color((byte)255, (byte)255, (byte)255, (byte)(200 * alpha)));
         float knobRadius = 30 * k;
         var at = anchor + knob;
-        Raylib.DrawCircleV(at + new Vector2(0, 3 * k), knobRadius, new Color((byte)0, (byte)0, (byte)0, (byte)(70 * alpha)));
-        Raylib.DrawCircleV(at, knobRadius, new Color((byte)255, (byte)255, (byte)255, a));
-        Raylib.DrawCircleV(at, knobRadius * 0.62f, new Color((byte)255, (byte)213, (byte)79, a));
+        RoundShapes.Circle(at + new Vector2(0, 3 * k), knobRadius, new Color((byte)0, (byte)0, (byte)0, (byte)(70 * alpha)));
+        RoundShapes.Circle(at, knobRadius, new Color((byte)255, (byte)255, (byte)255, a));
+        RoundShapes.Circle(at, knobRadius * 0.62f, new Color((byte)255, (byte)213, (byte)79, a));
     }
 }

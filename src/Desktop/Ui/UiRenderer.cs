@@ -305,9 +305,8 @@ public sealed class UiRenderer : IDisposable
     internal static void Rounded(Rectangle r, float radius, Color c)
     {
         if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
-        float shortSide = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f) { Raylib.DrawRectangleRec(r, c); return; }
-        Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / shortSide, 0, 1), 8, c);
+        RoundShapes.RoundedRectangle(r, radius, c);
     }
 
     private void DrawImage(UIImage image, Rectangle r, float alpha, bool grayed)
@@ -345,9 +344,8 @@ public sealed class UiRenderer : IDisposable
         float start = -90f + 90f * (image.FillOrigin & 3);
         float sweep = 360f * fill;
         float a0 = image.FillClockwise ? start : start - sweep, a1 = image.FillClockwise ? start + sweep : start;
-        int segments = Math.Max(8, (int)(sweep / 6));
-        if (image.Icon == "ring") Raylib.DrawRing(centre, radius * 0.72f, radius, a0, a1, segments, c);
-        else Raylib.DrawCircleSector(centre, radius, a0, a1, segments, c);
+        if (image.Icon == "ring") RoundShapes.Arc(centre, radius * 0.72f, radius, a0, a1, c);
+        else RoundShapes.Sector(centre, radius, a0, a1, c);
     }
 
     private void DrawText(UITextField field, Vector2 origin, float kx, float ky, float alpha, bool grayed)
@@ -397,14 +395,14 @@ public sealed class UiRenderer : IDisposable
         {
             var c = UiColors.From(graph.FillColor, alpha, grayed);
             if (graph.Shape == GraphShape.Ellipse)
-                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
+                RoundShapes.Ellipse(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
             else if (graph.Shape == GraphShape.Rect) Rounded(r, graph.CornerRadius * k, c);
         }
         if (graph.LineColor != 0 && graph.LineWidth > 0)
         {
             var lc = UiColors.From(graph.LineColor, alpha, grayed);
             if (graph.Shape == GraphShape.Ellipse)
-                Raylib.DrawEllipseLines((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, lc);
+                LineQuads.Ellipse(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, r.Height / 2, lc);
             else if (graph.Shape == GraphShape.Rect)
             {
                 float radius = graph.CornerRadius * k, shortSide = MathF.Max(1, MathF.Min(r.Width, r.Height));
@@ -415,5 +413,5 @@ public sealed class UiRenderer : IDisposable
             world.DrawHosted(graph.ObjectHost, origin, k, screenWidth, screenHeight);
     }
 
-    public void Dispose() { }
+    public void Dispose() => RoundShapes.Unload();
 }
