@@ -12,6 +12,8 @@ namespace Greengrocer.Desktop.Rendering;
 public sealed class LitShader : IDisposable
 {
     public const int Unlit = 9;
+    /// <summary>The blob shadows' surface: vertex colour faded towards the rim of each square (<see cref="ShadowBatch"/>).</summary>
+    public const int Blob = 10;
     private const int PatternCount = 5;
 
     // Lighting and fog are worked out per vertex: the faces are flat or gently rounded, so per-pixel
@@ -82,6 +84,26 @@ public sealed class LitShader : IDisposable
             gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
             fragColor = vec4(mix(c.rgb * lightFacing(normalize(normalMatrix * vertexNormal)), fogColor, fog(gl_Position.w)), c.a);
         }
+        """;
+
+    // Blob shadows: one square each, faded by the fragment's distance from the centre (texture u, v from −1
+    // to 1), so the rasteriser fills each shadow once instead of a fan of thin triangles meeting in its middle.
+    private const string BlobVertex = Lighting + """
+        out vec4 fragColor;
+        out vec2 fragBlob;
+        void main() {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor;
+            fragBlob = vertexTexCoord;
+        }
+        """;
+
+    private const string BlobFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragBlob;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor.rgb, fragColor.a * max(0.0, 1.0 - length(fragBlob))); }
         """;
 
     private const string PlainFragment = """
@@ -171,8 +193,8 @@ public sealed class LitShader : IDisposable
         public bool Compiled => Shader.Id != Rlgl.GetShaderIdDefault();
     }
 
-    // Index 0 is plain surfaces (lit or unlit), 1 … 4 the floor patterns, the last the instanced plain surface.
-    private readonly Program[] programs = new Program[PatternCount + 1];
+    // Index 0 is plain surfaces (lit or unlit), 1 … 4 the floor patterns, then the instanced plain surface and the blob shadows.
+    private readonly Program[] programs = new Program[PatternCount + 2];
     private readonly Program? instanced;
     private Program current;
     private bool unlit;
@@ -187,6 +209,7 @@ public sealed class LitShader : IDisposable
         programs[PatternCount] = new Program(InstancedVertex, PlainFragment);
         var candidate = programs[PatternCount];
         instanced = candidate.Compiled && candidate.InstanceTint >= 0 ? candidate : null;
+        programs[PatternCount + 1] = new Program(BlobVertex, BlobFragment);
     }
 
     /// <summary>Whether this GL draws many objects of one mesh in one call (<see cref="DrawInstances"/>).</summary>
@@ -237,11 +260,15 @@ public sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Chooses the surface of the next draws: 0 plain, 1 … 4 a floor pattern, <see cref="Unlit"/> plain colour.</summary>
+    /// <summary>
+    /// Chooses the surface of the next draws: 0 plain, 1 … 4 a floor pattern, <see cref="Unlit"/> plain colour,
+    /// <see cref="Blob"/> the shadows' fade.
+    /// </summary>
     public void SetPattern(int pattern)
     {
         unlit = pattern == Unlit;
-        current = pattern > 0 && pattern < PatternCount ? programs[pattern] : programs[0];
+        current = pattern == Blob ? programs[PatternCount + 1]
+            : pattern > 0 && pattern < PatternCount ? programs[pattern] : programs[0];
     }
 
     /// <summary>Sets the tint of the next draws; it colours the vertices marked tintable.</summary>

@@ -4,17 +4,18 @@ using Raylib_cs;
 namespace Greengrocer.Desktop.Rendering;
 
 /// <summary>
-/// The blob shadows of a frame as one indexed mesh: each a fan of a dark centre and a clear rim, the rim's
-/// vertices shared by the triangles either side. Only the positions change from frame to frame, written into
-/// a buffer kept from the start (grown, never shrunk, when more shadows come), so a frame allocates nothing.
-/// Software GL shades each vertex once, a third of what the same fans drawn as loose triangles cost it.
+/// The blob shadows of a frame as one indexed mesh: each a square on the floor whose colour fades from a dark
+/// centre to nothing at the rim of the circle inside it (<see cref="LitShader.Blob"/>). A fan of triangles
+/// would meet in the middle, and software GL shades the shared blocks there once for every triangle: a square
+/// is two triangles, each pixel filled once. Only the positions change from frame to frame, written into a
+/// buffer kept from the start (grown, never shrunk, when more shadows come), so a frame allocates nothing.
 /// </summary>
 public sealed unsafe class ShadowBatch : IDisposable
 {
-    public const int Segments = 18;
-    private const int VerticesEach = Segments + 1;
-    private static readonly Color Centre = new(0x2A, 0x1E, 0x14, 0x60), Rim = new(0x2A, 0x1E, 0x14, 0x00);
-    private static readonly Vector2[] RimDirections = MakeRim();
+    private const int VerticesEach = 4, IndicesEach = 6;
+    private static readonly Color Centre = new(0x2A, 0x1E, 0x14, 0x60);
+    // The corners, as offsets on the floor and as the fade's coordinates (the rim of the circle is at 1).
+    private static readonly Vector2[] Corners = { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
     private Mesh mesh;
     private int capacity, count;
 
@@ -28,23 +29,19 @@ public sealed unsafe class ShadowBatch : IDisposable
     {
         if (count == capacity) Grow();
         var v = (Vector3*)mesh.Vertices + count * VerticesEach;
-        v[0] = new Vector3(x, y, z);
-        for (int k = 0; k < Segments; k++)
-        {
-            var d = RimDirections[k];
-            v[1 + k] = new Vector3(x + d.X * radius, y, z + d.Y * radius);
-        }
+        for (int k = 0; k < VerticesEach; k++)
+            v[k] = new Vector3(x + Corners[k].X * radius, y, z + Corners[k].Y * radius);
         count++;
     }
 
-    /// <summary>Uploads this frame's positions and draws them with <paramref name="shader"/>'s unlit surface.</summary>
+    /// <summary>Uploads this frame's positions and draws them with <paramref name="shader"/>'s shadow surface.</summary>
     public void Draw(LitShader shader)
     {
         if (count == 0) return;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * VerticesEach * sizeof(Vector3), 0);
-        shader.SetPattern(LitShader.Unlit);
+        shader.SetPattern(LitShader.Blob);
         shader.SetTint(Color.White);
-        shader.Draw(mesh, Matrix4x4.Identity, count * Segments * 3);
+        shader.Draw(mesh, Matrix4x4.Identity, count * IndicesEach);
     }
 
     private void Grow()
@@ -53,7 +50,7 @@ public sealed unsafe class ShadowBatch : IDisposable
         if (wanted * VerticesEach > ushort.MaxValue) throw new InvalidOperationException("Too many blob shadows for one batch.");
         var old = mesh;
         int oldCount = count;
-        var next = new Mesh(wanted * VerticesEach, wanted * Segments);
+        var next = new Mesh(wanted * VerticesEach, wanted * 2);
         next.AllocVertices();
         next.AllocNormals();
         next.AllocColors();
@@ -61,20 +58,24 @@ public sealed unsafe class ShadowBatch : IDisposable
         next.AllocIndices();
         var colors = next.ColorsAs<Color>();
         var normals = next.NormalsAs<Vector3>();
+        var fade = next.TexCoordsAs<Vector2>();
         var indices = next.IndicesAs<ushort>();
         for (int s = 0; s < wanted; s++)
         {
             int first = s * VerticesEach;
-            colors[first] = Centre;
-            for (int k = 1; k < VerticesEach; k++) colors[first + k] = Rim;
-            for (int k = 0; k < VerticesEach; k++) normals[first + k] = Vector3.UnitY;
-            for (int k = 0; k < Segments; k++)
+            for (int k = 0; k < VerticesEach; k++)
             {
-                int i = (s * Segments + k) * 3;
-                indices[i] = (ushort)first;
-                indices[i + 1] = (ushort)(first + 1 + k);
-                indices[i + 2] = (ushort)(first + 1 + (k + 1) % Segments);
+                colors[first + k] = Centre;
+                normals[first + k] = Vector3.UnitY;
+                fade[first + k] = Corners[k];
             }
+            int i = s * IndicesEach;
+            indices[i] = (ushort)first;
+            indices[i + 1] = (ushort)(first + 1);
+            indices[i + 2] = (ushort)(first + 2);
+            indices[i + 3] = (ushort)first;
+            indices[i + 4] = (ushort)(first + 2);
+            indices[i + 5] = (ushort)(first + 3);
         }
         if (capacity > 0)
         {
@@ -84,17 +85,6 @@ public sealed unsafe class ShadowBatch : IDisposable
         Raylib.UploadMesh(ref next, true);
         mesh = next;
         capacity = wanted;
-    }
-
-    private static Vector2[] MakeRim()
-    {
-        var rim = new Vector2[Segments];
-        for (int i = 0; i < Segments; i++)
-        {
-            float a = i * MathF.Tau / Segments;
-            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return rim;
     }
 
     public void Dispose()

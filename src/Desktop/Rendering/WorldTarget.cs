@@ -30,7 +30,7 @@ public sealed class WorldTarget : IDisposable
             Height = height;
         }
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(clear);
+        ScreenClear.Clear(clear);
     }
 
     /// <summary>Stops drawing into the picture; the caller then rebinds whatever it was drawing into.</summary>

@@ -51,6 +51,44 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         }
         glyphs = new GlyphLookup(codepoints);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (owned) WhiteTexel = FindWhiteCorner(font.Texture);
+    }
+
+    /// <summary>
+    /// A texel of plain opaque white in the glyph atlas (raylib leaves a 3 × 3 block of it in the atlas's
+    /// bottom-right corner), or null where there is none. Shapes drawn from it share the glyphs' texture, so
+    /// a HUD of panels, icons and text is one draw for raylib's batch instead of one for every change
+    /// between shape and text, and software GL sets up each of those anew.
+    /// </summary>
+    public Rectangle? WhiteTexel { get; }
+
+    private static Rectangle? FindWhiteCorner(Texture2D atlas)
+    {
+        if (atlas.Width < 3 || atlas.Height < 3) return null;
+        var image = Raylib.LoadImageFromTexture(atlas);
+        try
+        {
+            for (int y = atlas.Height - 3; y < atlas.Height; y++)
+                for (int x = atlas.Width - 3; x < atlas.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+                }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        // The middle texel: sampled smoothly, its neighbours are white too.
+        return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
+    }
+
+    /// <summary>Lets raylib's shapes draw from <see cref="WhiteTexel"/>; false (nothing changed) where the atlas has none.</summary>
+    public bool ShareWithShapes()
+    {
+        if (WhiteTexel is not { } white) return false;
+        Raylib.SetShapesTexture(Font.Texture, white);
+        return true;
     }
 
     public Font Font { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Greengrocer.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Greengrocer.Desktop.Ui;
@@ -53,7 +54,7 @@ public sealed class PortraitColumn : IDisposable
     {
         if (!drawing) return;
         Raylib.EndTextureMode();
-        Raylib.ClearBackground(Bars);
+        ScreenClear.Clear(Bars);
         // Render textures are stored upside down.
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, Width, -Height), Offset, Color.White);
         drawing = false;

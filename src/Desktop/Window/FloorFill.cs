@@ -28,6 +28,7 @@ public sealed class FloorFill : IDisposable
         clock.Restart();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        // raylib's own clear, as a bare program would have it (the game clears the stencil too: ScreenClear).
         Raylib.ClearBackground(Color.SkyBlue);
         // Looking straight down on a plane wider than the view: every pixel is shaded once, through the
         // same lit program the world's plain surfaces use, with depth testing and writing on as in the world.

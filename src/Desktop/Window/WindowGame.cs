@@ -90,9 +90,9 @@ public sealed class WindowGame : IDisposable
     /// <summary>Draws the world and then the HUD over it; returns the milliseconds of <paramref name="clock"/> at the end of each pass.</summary>
     public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
     {
-        Raylib.ClearBackground(Color.SkyBlue);
+        ScreenClear.Clear(Color.SkyBlue);
         column.Begin();
-        if (column.OffsetX > 0) Raylib.ClearBackground(Color.SkyBlue);
+        if (column.OffsetX > 0) ScreenClear.Clear(Color.SkyBlue);
         // The full-screen advert hides the world and the HUD: neither is drawn while it is up.
         if (AdvertScreen.Covers(Session.Scene))
         {

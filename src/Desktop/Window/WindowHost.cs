@@ -62,6 +62,7 @@ public static class WindowHost
         var audio = RaylibAudio.Open(log);
         StartupTiming.Mark("audio");
         var font = GameFont.Load(log, options.FontPath);
+        font.ShareWithShapes();
         StartupTiming.Mark("font");
         WindowMode? mode = null;
         WindowGame? game = null;
