@@ -27,6 +27,9 @@ public static class RoundShapes
 
     private static Texture2D atlas;
     private static bool loaded;
+    // What raylib's plain shapes were drawn from before (the glyph atlas's white corner, or raylib's own texel).
+    private static Texture2D shapesBefore;
+    private static Rectangle shapesBeforeSource;
     // Slot 0 is the disc; each ring thickness (inside over outside, in thousandths) takes the next free slot.
     private static readonly Dictionary<int, int> ringSlots = new();
 
@@ -109,12 +112,11 @@ public static class RoundShapes
     /// </summary>
     internal static int SegmentsFor(float radius) => Math.Clamp((int)MathF.Ceiling(radius), 12, 40);
 
-    /// <summary>Frees the texture and gives raylib back its own for plain shapes; the next shape drawn makes it again.</summary>
+    /// <summary>Frees the texture and gives plain shapes back the texture they had before; the next shape drawn makes it again.</summary>
     public static void Unload()
     {
         if (!loaded) return;
-        var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
+        Raylib.SetShapesTexture(shapesBefore, shapesBeforeSource);
         Raylib.UnloadTexture(atlas);
         ringSlots.Clear();
         loaded = false;
@@ -192,6 +194,10 @@ public static class RoundShapes
         loaded = true;
         Draw(0, 0);
         // A few texels from the middle of the largest disc: solid white, far from any edge the filter could reach.
+        // This takes plain shapes off the glyph atlas, so text and shapes are apart again; measured side by side
+        // the HUD is still quicker so, its round shapes and lines being many more changes than its texts.
+        shapesBefore = Raylib.GetShapesTexture();
+        shapesBeforeSource = Raylib.GetShapesTextureRectangle();
         var middle = Source(0, Sizes[^1]);
         Raylib.SetShapesTexture(atlas, new Rectangle(middle.X + middle.Width / 2 - 4, middle.Y + middle.Height / 2 - 4, 8, 8));
         return true;
