@@ -83,6 +83,33 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
     }
 
+    /// <summary>
+    /// Where a picture of <paramref name="width"/> × <paramref name="height"/> texels fits in the glyph atlas,
+    /// under every glyph and clear of the white corner, or null where the glyphs leave no room (or the atlas is
+    /// raylib's built-in one). Pictures drawn from there share the glyphs' texture (see <see cref="WhiteTexel"/>).
+    /// </summary>
+    public Rectangle? FreeRegion(int width, int height)
+    {
+        if (!owned) return null;
+        var recs = new Rectangle[Font.GlyphCount];
+        unsafe { for (int i = 0; i < recs.Length; i++) recs[i] = Font.Recs[i]; }
+        return FreeRegion(recs, Font.GlyphPadding, Font.Texture.Width, Font.Texture.Height, width, height);
+    }
+
+    /// <summary>The room under <paramref name="glyphs"/> (each with <paramref name="padding"/> texels round it) for a picture, as <see cref="FreeRegion(int, int)"/>.</summary>
+    internal static Rectangle? FreeRegion(IReadOnlyList<Rectangle> glyphs, int padding, int atlasWidth, int atlasHeight, int width, int height)
+    {
+        float bottom = 0;
+        foreach (var r in glyphs) bottom = MathF.Max(bottom, r.Y + r.Height);
+        int top = (int)MathF.Ceiling(bottom) + padding + RegionMargin;
+        // The white corner takes the last three rows at the right edge.
+        if (width <= 0 || height <= 0 || width > atlasWidth || top + height > atlasHeight - 3 - RegionMargin) return null;
+        return new Rectangle(0, top, width, height);
+    }
+
+    // Clear texels between the glyphs and a picture, wider than smooth sampling reaches.
+    private const int RegionMargin = 4;
+
     /// <summary>Lets raylib's shapes draw from <see cref="WhiteTexel"/>; false (nothing changed) where the atlas has none.</summary>
     public bool ShareWithShapes()
     {
