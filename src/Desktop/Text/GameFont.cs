@@ -57,8 +57,9 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>
     /// A texel of plain opaque white in the glyph atlas (raylib leaves a 3 × 3 block of it in the atlas's
     /// bottom-right corner), or null where there is none. Shapes drawn from it share the glyphs' texture, so
-    /// a HUD of panels, icons and text is one draw for raylib's batch instead of one for every change
-    /// between shape and text, and software GL sets up each of those anew.
+    /// a HUD of panels and text is one draw for raylib's batch instead of one for every change between shape
+    /// and text, and software GL sets up each of those anew. The HUD's round shapes go further: they draw
+    /// their pictures into the atlas (<see cref="FreeRegion(int, int)"/>) and take plain shapes with them.
     /// </summary>
     public Rectangle? WhiteTexel { get; }
 

@@ -22,11 +22,18 @@ public static class RoundShapes
     /// <summary>The sizes each shape is kept at, in texels, smallest first.</summary>
     internal static readonly int[] Sizes = { 8, 16, 32, 64, 128, 256 };
     // A slot holds one shape at every size: the largest on top, the others in a row under it, apart by a clear gap.
-    private const int SlotWidth = 280, SlotHeight = 400, SlotsAcross = 3;
-    internal const int Gap = 4, Slots = 9, AtlasWidth = SlotsAcross * SlotWidth, AtlasHeight = Slots / SlotsAcross * SlotHeight;
+    // Two rows of five slots: low enough to fit under the glyphs of the game's font atlas.
+    private const int SlotWidth = 280, SlotHeight = 400, SlotsAcross = 5;
+    internal const int Gap = 4, Slots = 9, AtlasWidth = SlotsAcross * SlotWidth, AtlasHeight = (Slots + SlotsAcross - 1) / SlotsAcross * SlotHeight;
 
     private static Texture2D atlas;
     private static bool loaded;
+    // The glyph atlas and where in it the pictures go, when it has room for them (see UseGlyphAtlas).
+    private static Texture2D glyphAtlas;
+    private static Vector2? glyphRoom;
+    // Where the pictures' sheet starts in the texture they are drawn from.
+    private static Vector2 origin;
+    private static bool shared;
     // What raylib's plain shapes were drawn from before (the glyph atlas's white corner, or raylib's own texel).
     private static Texture2D shapesBefore;
     private static Rectangle shapesBeforeSource;
@@ -77,7 +84,7 @@ public static class RoundShapes
         Plain(r.X, r.Y + radius, radius, r.Height - 2 * radius, c);
         Plain(right - radius, r.Y + radius, radius, r.Height - 2 * radius, c);
         int size = SizeFor(radius);
-        var disc = Source(0, size);
+        var disc = Placed(0, size);
         float half = size / 2f, reach = radius * size / (size - 2f);
         Corner(new Rectangle(disc.X, disc.Y, half, half), new Vector2(r.X + radius - reach, r.Y + radius - reach), reach, c);
         Corner(new Rectangle(disc.X + half, disc.Y, half, half), new Vector2(right - radius, r.Y + radius - reach), reach, c);
@@ -117,7 +124,8 @@ public static class RoundShapes
     {
         if (!loaded) return;
         Raylib.SetShapesTexture(shapesBefore, shapesBeforeSource);
-        Raylib.UnloadTexture(atlas);
+        // The glyph atlas belongs to the font.
+        if (!shared) Raylib.UnloadTexture(atlas);
         ringSlots.Clear();
         loaded = false;
     }
@@ -157,6 +165,26 @@ public static class RoundShapes
         if (width > 0 && height > 0) Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), c);
     }
 
+    /// <summary>
+    /// Draws the pictures into the glyph atlas <paramref name="glyphs"/>, from <paramref name="room"/> on (a free
+    /// <see cref="AtlasWidth"/> × <see cref="AtlasHeight"/> texels under the glyphs), instead of a texture of their
+    /// own: then letters, plain shapes and round ones all come from one texture and the HUD stays one draw where
+    /// it changes between them. Call before the first shape is drawn.
+    /// </summary>
+    public static void UseGlyphAtlas(Texture2D glyphs, Vector2 room)
+    {
+        if (loaded) return;
+        glyphAtlas = glyphs;
+        glyphRoom = room;
+    }
+
+    // Where the picture of a slot at a size lies in the texture drawn from.
+    private static Rectangle Placed(int slot, int size)
+    {
+        var r = Source(slot, size);
+        return new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
+    }
+
     private static void Corner(Rectangle source, Vector2 at, float side, Color c) =>
         Raylib.DrawTexturePro(atlas, source, new Rectangle(at.X, at.Y, side, side), Vector2.Zero, 0, c);
 
@@ -166,7 +194,7 @@ public static class RoundShapes
         // The picture reaches a texel past the shape's edge.
         float reach = size / (size - 2f);
         float hx = rx * reach, hy = ry * reach;
-        Raylib.DrawTexturePro(atlas, Source(slot, size), new Rectangle(centre.X - hx, centre.Y - hy, 2 * hx, 2 * hy), Vector2.Zero, 0, c);
+        Raylib.DrawTexturePro(atlas, Placed(slot, size), new Rectangle(centre.X - hx, centre.Y - hy, 2 * hx, 2 * hy), Vector2.Zero, 0, c);
     }
 
     /// <summary>Where the shape of <paramref name="slot"/> at <paramref name="size"/> texels lies in the texture.</summary>
@@ -184,21 +212,33 @@ public static class RoundShapes
     {
         if (loaded) return true;
         if (!Raylib.IsWindowReady()) return false;
-        // White everywhere, the clear texels too, so that filtering at an edge never darkens it.
-        var pixels = new byte[AtlasWidth * AtlasHeight * 4];
-        Array.Fill(pixels, (byte)255);
-        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 0;
-        atlas = Upload(pixels);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
+        shared = glyphRoom.HasValue;
+        if (shared)
+        {
+            atlas = glyphAtlas;
+            origin = glyphRoom!.Value;
+            // White everywhere, the clear texels too, so that filtering at an edge never darkens it.
+            Fill(new Rectangle(origin.X, origin.Y, AtlasWidth, AtlasHeight), _ => 0);
+        }
+        else
+        {
+            origin = Vector2.Zero;
+            var pixels = new byte[AtlasWidth * AtlasHeight * 4];
+            Array.Fill(pixels, (byte)255);
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 0;
+            atlas = Upload(pixels);
+            Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
+        }
         loaded = true;
         Draw(0, 0);
         // A few texels from the middle of the largest disc: solid white, far from any edge the filter could reach.
-        // This takes plain shapes off the glyph atlas, so text and shapes are apart again; measured side by side
-        // the HUD is still quicker so, its round shapes and lines being many more changes than its texts.
+        // With a texture of their own this takes plain shapes off the glyph atlas, so text and shapes are apart
+        // again; measured side by side the HUD was still quicker so, its round shapes and lines being many more
+        // changes than its texts.
         shapesBefore = Raylib.GetShapesTexture();
         shapesBeforeSource = Raylib.GetShapesTextureRectangle();
-        var middle = Source(0, Sizes[^1]);
+        var middle = Placed(0, Sizes[^1]);
         Raylib.SetShapesTexture(atlas, new Rectangle(middle.X + middle.Width / 2 - 4, middle.Y + middle.Height / 2 - 4, 8, 8));
         return true;
     }
@@ -216,20 +256,23 @@ public static class RoundShapes
     }
 
     // Puts the shape into its slot at every size.
-    private static unsafe void Draw(int slot, float innerRatio)
+    private static void Draw(int slot, float innerRatio)
     {
         foreach (int size in Sizes)
-        {
-            var pixels = new byte[size * size * 4];
-            for (int y = 0; y < size; y++)
-                for (int x = 0; x < size; x++)
-                {
-                    int i = (y * size + x) * 4;
-                    pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                    pixels[i + 3] = (byte)MathF.Round(255 * Coverage(x, y, size, innerRatio));
-                }
-            fixed (byte* data = pixels) Raylib.UpdateTextureRec(atlas, Source(slot, size), data);
-        }
+            Fill(Placed(slot, size), i => (byte)MathF.Round(255 * Coverage(i % size, i / size, size, innerRatio)));
+    }
+
+    // Writes white texels of the given coverage (by texel index, row by row) into a rectangle of the texture, in
+    // its own format: the glyph atlas keeps two bytes a texel (grey and alpha), a texture of our own four.
+    private static unsafe void Fill(Rectangle area, Func<int, byte> coverage)
+    {
+        int texels = (int)area.Width * (int)area.Height;
+        bool grey = atlas.Format == PixelFormat.UncompressedGrayAlpha;
+        int each = grey ? 2 : 4;
+        var pixels = new byte[texels * each];
+        Array.Fill(pixels, (byte)255);
+        for (int i = 0; i < texels; i++) pixels[i * each + each - 1] = coverage(i);
+        fixed (byte* data = pixels) Raylib.UpdateTextureRec(atlas, area, data);
     }
 
     private static unsafe Texture2D Upload(byte[] pixels)
