@@ -79,17 +79,32 @@ public static class RoundShapes
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
         if (radius <= 0.5f) { Raylib.DrawRectangleRec(r, c); return; }
         if (!Ready()) { Raylib.DrawRectangleRounded(r, 2 * radius / MathF.Min(r.Width, r.Height), 8, c); return; }
-        float right = r.X + r.Width, bottom = r.Y + r.Height;
+        float right = r.X + r.Width;
         Plain(r.X + radius, r.Y, r.Width - 2 * radius, r.Height, c);
         Plain(r.X, r.Y + radius, radius, r.Height - 2 * radius, c);
         Plain(right - radius, r.Y + radius, radius, r.Height - 2 * radius, c);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var (source, onScreen) = CornerPiece(r, radius, origin, corner);
+            Raylib.DrawTexturePro(atlas, source, onScreen, Vector2.Zero, 0, c);
+        }
+    }
+
+    /// <summary>
+    /// Corner <paramref name="corner"/> (0 top left, 1 top right, 2 bottom left, 3 bottom right) of a rounded
+    /// rectangle: the quarter of the disc's picture it is drawn from, in a texture whose sheet starts at
+    /// <paramref name="sheetOrigin"/>, and the square on screen it is drawn to.
+    /// </summary>
+    internal static (Rectangle Source, Rectangle OnScreen) CornerPiece(Rectangle r, float radius, Vector2 sheetOrigin, int corner)
+    {
         int size = SizeFor(radius);
-        var disc = Placed(0, size);
+        var disc = Source(0, size);
         float half = size / 2f, reach = radius * size / (size - 2f);
-        Corner(new Rectangle(disc.X, disc.Y, half, half), new Vector2(r.X + radius - reach, r.Y + radius - reach), reach, c);
-        Corner(new Rectangle(disc.X + half, disc.Y, half, half), new Vector2(right - radius, r.Y + radius - reach), reach, c);
-        Corner(new Rectangle(disc.X, disc.Y + half, half, half), new Vector2(r.X + radius - reach, bottom - radius), reach, c);
-        Corner(new Rectangle(disc.X + half, disc.Y + half, half, half), new Vector2(right - radius, bottom - radius), reach, c);
+        bool right = (corner & 1) != 0, bottom = (corner & 2) != 0;
+        var source = new Rectangle(sheetOrigin.X + disc.X + (right ? half : 0), sheetOrigin.Y + disc.Y + (bottom ? half : 0), half, half);
+        float x = right ? r.X + r.Width - radius : r.X + radius - reach;
+        float y = bottom ? r.Y + r.Height - radius : r.Y + radius - reach;
+        return (source, new Rectangle(x, y, reach, reach));
     }
 
     /// <summary>
@@ -184,9 +199,6 @@ public static class RoundShapes
         var r = Source(slot, size);
         return new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
     }
-
-    private static void Corner(Rectangle source, Vector2 at, float side, Color c) =>
-        Raylib.DrawTexturePro(atlas, source, new Rectangle(at.X, at.Y, side, side), Vector2.Zero, 0, c);
 
     private static void Quad(int slot, Vector2 centre, float rx, float ry, Color c)
     {

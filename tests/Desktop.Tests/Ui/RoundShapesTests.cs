@@ -82,4 +82,31 @@ public class RoundShapesTests
         float texelsPerPixel = (size / 2f - 1) / radius;
         Assert.InRange(texelsPerPixel, 0.66f, 1.5f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]       // a texture of their own
+    [InlineData(0f, 952f)]     // drawn into the glyph atlas, under the glyphs
+    public void A_rounded_panels_corners_are_the_discs_quarters_where_the_disc_lies_in_the_texture(float sheetX, float sheetY)
+    {
+        var sheet = new System.Numerics.Vector2(sheetX, sheetY);
+        var panel = new Rectangle(40, 30, 200, 80);
+        foreach (float radius in new[] { 6f, 16f, 40f })
+        {
+            var disc = RoundShapes.Source(0, RoundShapes.SizeFor(radius));
+            float discX = disc.X + sheet.X, discY = disc.Y + sheet.Y, half = disc.Width / 2;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                bool right = (corner & 1) != 0, bottom = (corner & 2) != 0;
+                var (source, onScreen) = RoundShapes.CornerPiece(panel, radius, sheet, corner);
+                // The matching quarter of the disc's picture, in its place in the texture.
+                Assert.Equal((discX + (right ? half : 0), discY + (bottom ? half : 0), half, half),
+                    (source.X, source.Y, source.Width, source.Height));
+                // The disc's centre, the quarter's inner corner, lands a radius in from the panel's corner.
+                float innerX = right ? onScreen.X : onScreen.X + onScreen.Width;
+                float innerY = bottom ? onScreen.Y : onScreen.Y + onScreen.Height;
+                Assert.Equal(right ? panel.X + panel.Width - radius : panel.X + radius, innerX, 3);
+                Assert.Equal(bottom ? panel.Y + panel.Height - radius : panel.Y + radius, innerY, 3);
+            }
+        }
+    }
 }
