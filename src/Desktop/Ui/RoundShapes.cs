@@ -37,6 +37,9 @@ public static class RoundShapes
     // What raylib's plain shapes were drawn from before (the glyph atlas's white corner, or raylib's own texel).
     private static Texture2D shapesBefore;
     private static Rectangle shapesBeforeSource;
+    // The ring thicknesses (inside over outside) of the icons' rings, the coin's rim, the clock's face, the
+    // pressed pointer's ring and the floating stick's rim.
+    private static readonly float[] CommonRings = { 0.72f, 0.74f / 0.8f, 0.85f, 0.3f / 0.4f, 65f / 70f };
     // Slot 0 is the disc; each ring thickness (inside over outside, in thousandths) takes the next free slot.
     private static readonly Dictionary<int, int> ringSlots = new();
 
@@ -244,6 +247,9 @@ public static class RoundShapes
         }
         loaded = true;
         Draw(0, 0);
+        // The rings the painters draw are made now with the disc: a picture made when one first shows would
+        // cost its frame the drawing and upload of six sizes.
+        foreach (float ratio in CommonRings) RingSlot(ratio, out _);
         // A few texels from the middle of the largest disc: solid white, far from any edge the filter could reach.
         // With a texture of their own this takes plain shapes off the glyph atlas, so text and shapes are apart
         // again; measured side by side the HUD was still quicker so, its round shapes and lines being many more
