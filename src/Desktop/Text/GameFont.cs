@@ -51,43 +51,13 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         }
         glyphs = new GlyphLookup(codepoints);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (owned) WhiteTexel = FindWhiteCorner(font.Texture);
-    }
-
-    /// <summary>
-    /// A texel of plain opaque white in the glyph atlas (raylib leaves a 3 × 3 block of it in the atlas's
-    /// bottom-right corner), or null where there is none. Shapes drawn from it share the glyphs' texture, so
-    /// a HUD of panels and text is one draw for raylib's batch instead of one for every change between shape
-    /// and text, and software GL sets up each of those anew. The HUD's round shapes go further: they draw
-    /// their pictures into the atlas (<see cref="FreeRegion(int, int)"/>) and take plain shapes with them.
-    /// </summary>
-    public Rectangle? WhiteTexel { get; }
-
-    private static Rectangle? FindWhiteCorner(Texture2D atlas)
-    {
-        if (atlas.Width < 3 || atlas.Height < 3) return null;
-        var image = Raylib.LoadImageFromTexture(atlas);
-        try
-        {
-            for (int y = atlas.Height - 3; y < atlas.Height; y++)
-                for (int x = atlas.Width - 3; x < atlas.Width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
-                }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        // The middle texel: sampled smoothly, its neighbours are white too.
-        return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
     }
 
     /// <summary>
     /// Where a picture of <paramref name="width"/> × <paramref name="height"/> texels fits in the glyph atlas,
-    /// under every glyph and clear of the white corner, or null where the glyphs leave no room (or the atlas is
-    /// raylib's built-in one). Pictures drawn from there share the glyphs' texture (see <see cref="WhiteTexel"/>).
+    /// under every glyph and clear of the white corner raylib leaves in it, or null where the glyphs leave no room
+    /// (or the atlas is raylib's built-in one). Pictures drawn from there share the glyphs' texture, so the HUD's
+    /// shapes and letters stay one draw for raylib's batch (see <c>RoundShapes.UseGlyphAtlas</c>).
     /// </summary>
     public Rectangle? FreeRegion(int width, int height)
     {
@@ -110,14 +80,6 @@ public sealed class GameFont : ITextMeasurer, IDisposable
 
     // Clear texels between the glyphs and a picture, wider than smooth sampling reaches.
     private const int RegionMargin = 4;
-
-    /// <summary>Lets raylib's shapes draw from <see cref="WhiteTexel"/>; false (nothing changed) where the atlas has none.</summary>
-    public bool ShareWithShapes()
-    {
-        if (WhiteTexel is not { } white) return false;
-        Raylib.SetShapesTexture(Font.Texture, white);
-        return true;
-    }
 
     public Font Font { get; }
     /// <summary>The file the glyphs came from, or "built-in".</summary>

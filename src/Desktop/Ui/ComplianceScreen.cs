@@ -90,7 +90,7 @@ public sealed class ComplianceScreen
         float k = root.ContentScale;
 
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), UiColors.From(Veil));
-        Rounded(Scale(panel, k), PanelRadius * k, UiColors.From(PanelColor));
+        RoundShapes.RoundedRectangle(Scale(panel, k), PanelRadius * k, UiColors.From(PanelColor));
         bool warning = kit.Card != ComplianceCard.AgeCard;
         var disc = Scale(icon, k);
         IconPainter.Draw("disc", disc, UiColors.From(warning ? 0xFFF8E7FF : PrimaryColor), 0);
@@ -166,10 +166,10 @@ public sealed class ComplianceScreen
             const float sink = 0.94f;
             r = new Rectangle(r.X + r.Width * (1 - sink) / 2, r.Y + r.Height * (1 - sink) / 2, r.Width * sink, r.Height * sink);
         }
-        Rounded(r, r.Height / 2, UiColors.From(fill));
+        RoundShapes.RoundedRectangle(r, r.Height / 2, UiColors.From(fill));
         if (fill == SecondaryColor)
             Raylib.DrawRectangleRoundedLinesEx(r, 1f, 8, MathF.Max(1, 3 * k), UiColors.From(SecondaryText));
-        if (pressed) Rounded(r, r.Height / 2, UiColors.From(0x00000033));
+        if (pressed) RoundShapes.RoundedRectangle(r, r.Height / 2, UiColors.From(0x00000033));
         DrawText(button, new Rectangle(box.X + 20, box.Y, box.Width - 40, box.Height), label, ink, k);
     }
 
@@ -191,6 +191,4 @@ public sealed class ComplianceScreen
     }
 
     private static Rectangle Scale(Rectangle r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
-
-    private static void Rounded(Rectangle r, float radius, Color c) => UiRenderer.Rounded(r, radius, c);
 }

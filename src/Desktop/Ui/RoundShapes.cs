@@ -26,15 +26,12 @@ public static class RoundShapes
     private const int SlotWidth = 280, SlotHeight = 400, SlotsAcross = 5;
     internal const int Gap = 4, Slots = 9, AtlasWidth = SlotsAcross * SlotWidth, AtlasHeight = (Slots + SlotsAcross - 1) / SlotsAcross * SlotHeight;
 
+    // The texture the pictures are drawn from, and where their sheet starts in it: the glyph atlas when it has
+    // room (shared, see UseGlyphAtlas), else a texture of their own made on first use.
     private static Texture2D atlas;
-    private static bool loaded;
-    // The glyph atlas and where in it the pictures go, when it has room for them (see UseGlyphAtlas).
-    private static Texture2D glyphAtlas;
-    private static Vector2? glyphRoom;
-    // Where the pictures' sheet starts in the texture they are drawn from.
     private static Vector2 origin;
-    private static bool shared;
-    // What raylib's plain shapes were drawn from before (the glyph atlas's white corner, or raylib's own texel).
+    private static bool shared, loaded;
+    // What raylib's plain shapes were drawn from before.
     private static Texture2D shapesBefore;
     private static Rectangle shapesBeforeSource;
     // The ring thicknesses (inside over outside) of the icons' rings, the coin's rim, the clock's face, the
@@ -192,8 +189,9 @@ public static class RoundShapes
     public static void UseGlyphAtlas(Texture2D glyphs, Vector2 room)
     {
         if (loaded) return;
-        glyphAtlas = glyphs;
-        glyphRoom = room;
+        atlas = glyphs;
+        origin = room;
+        shared = true;
     }
 
     // Where the picture of a slot at a size lies in the texture drawn from.
@@ -227,24 +225,16 @@ public static class RoundShapes
     {
         if (loaded) return true;
         if (!Raylib.IsWindowReady()) return false;
-        shared = glyphRoom.HasValue;
-        if (shared)
+        // White everywhere, the clear texels too, so that filtering at an edge never darkens it.
+        if (!shared)
         {
-            atlas = glyphAtlas;
-            origin = glyphRoom!.Value;
-            // White everywhere, the clear texels too, so that filtering at an edge never darkens it.
-            Fill(new Rectangle(origin.X, origin.Y, AtlasWidth, AtlasHeight), _ => 0);
-        }
-        else
-        {
-            origin = Vector2.Zero;
-            var pixels = new byte[AtlasWidth * AtlasHeight * 4];
-            Array.Fill(pixels, (byte)255);
-            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 0;
-            atlas = Upload(pixels);
+            var blank = Raylib.GenImageColor(AtlasWidth, AtlasHeight, new Color((byte)255, (byte)255, (byte)255, (byte)0));
+            atlas = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
         }
+        else Fill(new Rectangle(origin.X, origin.Y, AtlasWidth, AtlasHeight), _ => 0);
         loaded = true;
         Draw(0, 0);
         // The rings the painters draw are made now with the disc: a picture made when one first shows would
@@ -291,14 +281,5 @@ public static class RoundShapes
         Array.Fill(pixels, (byte)255);
         for (int i = 0; i < texels; i++) pixels[i * each + each - 1] = coverage(i);
         fixed (byte* data = pixels) Raylib.UpdateTextureRec(atlas, area, data);
-    }
-
-    private static unsafe Texture2D Upload(byte[] pixels)
-    {
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
     }
 }

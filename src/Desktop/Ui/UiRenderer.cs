@@ -291,7 +291,7 @@ public sealed class UiRenderer : IDisposable
                     ekx *= sink; eky *= sink;
                     rect = new Rectangle(origin.X, origin.Y, o.Width * ekx, o.Height * eky);
                 }
-                if (component.BackgroundColor != 0) Rounded(rect, component.CornerRadius * ekx, UiColors.From(component.BackgroundColor, alpha, grayed));
+                if (component.BackgroundColor != 0) RoundShapes.RoundedRectangle(rect, component.CornerRadius * ekx, UiColors.From(component.BackgroundColor, alpha, grayed));
                 bool clip = component is UIList && rect.Width > 0 && rect.Height > 0;
                 if (clip) Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
                 for (int i = 0; i < component.ChildCount; i++) DrawElement(component.GetChildAt(i), origin, ekx, eky, alpha, grayed);
@@ -299,14 +299,6 @@ public sealed class UiRenderer : IDisposable
                 return;
             }
         }
-    }
-
-    /// <summary>A filled rectangle with corners of <paramref name="radius"/> pixels, in the look of every HUD panel.</summary>
-    internal static void Rounded(Rectangle r, float radius, Color c)
-    {
-        if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
-        if (radius <= 0.5f) { Raylib.DrawRectangleRec(r, c); return; }
-        RoundShapes.RoundedRectangle(r, radius, c);
     }
 
     private void DrawImage(UIImage image, Rectangle r, float alpha, bool grayed)
@@ -333,7 +325,7 @@ public sealed class UiRenderer : IDisposable
             r.Height = h;
         }
         if (image.Icon.Length == 0 || !IconPainter.Draw(image.Icon, r, c, time))
-            Rounded(r, image.CornerRadius * (r.Height / MathF.Max(1, image.Height)), c);
+            RoundShapes.RoundedRectangle(r, image.CornerRadius * (r.Height / MathF.Max(1, image.Height)), c);
     }
 
     private static void DrawRadial(UIImage image, Rectangle r, Color c, float fill)
@@ -396,7 +388,7 @@ public sealed class UiRenderer : IDisposable
             var c = UiColors.From(graph.FillColor, alpha, grayed);
             if (graph.Shape == GraphShape.Ellipse)
                 RoundShapes.Ellipse(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
-            else if (graph.Shape == GraphShape.Rect) Rounded(r, graph.CornerRadius * k, c);
+            else if (graph.Shape == GraphShape.Rect) RoundShapes.RoundedRectangle(r, graph.CornerRadius * k, c);
         }
         if (graph.LineColor != 0 && graph.LineWidth > 0)
         {

@@ -63,7 +63,6 @@ public static class WindowHost
         StartupTiming.Mark("audio");
         var font = GameFont.Load(log, options.FontPath);
         // Letters, plain shapes and round ones from one texture: the HUD stays one draw for raylib's batch.
-        font.ShareWithShapes();
         if (font.FreeRegion(RoundShapes.AtlasWidth, RoundShapes.AtlasHeight) is { } room)
             RoundShapes.UseGlyphAtlas(font.Font.Texture, new System.Numerics.Vector2(room.X, room.Y));
         StartupTiming.Mark("font");
