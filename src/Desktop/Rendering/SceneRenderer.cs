@@ -99,7 +99,9 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
         batches.DrawAll();
         Rlgl.EnableColorBlend();
-        Flush();
+        // No flush here: the shadows and glass that follow are little work, and every flush makes software GL
+        // hand its threads a scene of their own, which all of them finish together before the next one starts.
+        // A scene of its own for them cost 7-9 % of a frame; they ride with the last objects instead.
         DrawCarriedOverKeeper();
         DrawShadows();
         // Glass shows from both sides, mirrored wings included.
