@@ -95,6 +95,7 @@ public sealed class UiRenderer : IDisposable
         float k = root.ContentScale;
         widgetScale = MathF.Min(width / 540f, height / 960f);
         frame++;
+        AtlasSampling.Smooth();
         BeginWidgetLayout(scene, root);
         var view = new WorldProjection(world.Camera, width, height);
         dialOnRing = FloorArrowPainter.DrawDwellOnRing(view, CharacterCtrl.Instance);
@@ -103,6 +104,7 @@ public sealed class UiRenderer : IDisposable
         minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);
         minTextPixels = MinHudTextPixels;
+        AtlasSampling.Sharp();
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
     }
 

@@ -96,6 +96,7 @@ public sealed class WindowGame : IDisposable
         // The full-screen advert hides the world and the HUD: neither is drawn while it is up.
         if (AdvertScreen.Covers(Session.Scene))
         {
+            AtlasSampling.Sharp();
             AdvertScreen.Draw(Session.Scene, font, Width, Height);
             column.Present();
             double done = clock.Elapsed.TotalMilliseconds;
@@ -103,6 +104,7 @@ public sealed class WindowGame : IDisposable
         }
         DrawWorld(dt);
         double worldDone = clock.Elapsed.TotalMilliseconds;
+        AtlasSampling.Smooth();
         HudOverlay.DrawUnderHud(Session.Scene, Root, Width, Height);
         Ui.KeepClear = HudOverlay.DemoBanner;
         Ui.Draw(Session.Scene, Root, Width, Height);

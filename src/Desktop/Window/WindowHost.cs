@@ -62,6 +62,7 @@ public static class WindowHost
         var audio = RaylibAudio.Open(log);
         StartupTiming.Mark("audio");
         var font = GameFont.Load(log, options.FontPath);
+        AtlasSampling.Use(font.Font.Texture);
         // Letters, plain shapes and round ones from one texture: the HUD stays one draw for raylib's batch.
         if (font.FreeRegion(RoundShapes.AtlasWidth, RoundShapes.AtlasHeight) is { } room)
             RoundShapes.UseGlyphAtlas(font.Font.Texture, new System.Numerics.Vector2(room.X, room.Y));
