@@ -22,15 +22,27 @@ internal static class DisplayCheck
             : $"Greengrocer: the display '{Greengrocer.Game.MessageText.Quote(display)}' cannot be opened (no X server there, or no access to it). {Advice}";
     }
 
+    // A busy X server (many windows opening at once) can turn a connection away for a moment: it is asked a
+    // few times over about a second before the display counts as missing.
+    private const int Attempts = 8;
+    private const int PauseMs = 125;
+
     // Without libX11 the question cannot be asked here: raylib is left to try.
     private static bool CanOpenX()
     {
         try
         {
-            var display = X11ClickLatch.XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            X11ClickLatch.XCloseDisplay(display);
-            return true;
+            for (int attempt = 1; ; attempt++)
+            {
+                var display = X11ClickLatch.XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    X11ClickLatch.XCloseDisplay(display);
+                    return true;
+                }
+                if (attempt == Attempts) return false;
+                Thread.Sleep(PauseMs);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
