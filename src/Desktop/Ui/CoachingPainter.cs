@@ -69,7 +69,7 @@ public sealed class CoachingPainter(GameFont font)
         var box = new Rectangle(width / 2f - w / 2, centre.Y + radius + 26 * k, w, h);
         RoundShapes.RoundedRectangle(box, 0.225f * MathF.Min(box.Width, box.Height), OverlayStyle.Panel);
         float y = box.Y + 14 * k;
-        font.DrawLine(line1, new Vector2(width / 2f - font.MeasureWidth(line1, size1) / 2, y), size1, Color.White, OverlayStyle.TextOutline, 2 * k);
+        font.DrawLine(line1, new Vector2(width / 2f - font.MeasureWidth(line1, size1) / 2, y), size1, Color.White);
         y += font.LineHeight(size1);
         font.DrawLine(line2, new Vector2(width / 2f - font.MeasureWidth(line2, size2) / 2, y), size2, new Color(255, 255, 255, 200));
     }
@@ -119,7 +119,7 @@ public sealed class CoachingPainter(GameFont font)
         }
         var box = new Rectangle(x, y, w, h);
         RoundShapes.RoundedRectangle(box, 0.25f * MathF.Min(box.Width, box.Height), OverlayStyle.Panel);
-        font.DrawLine(text, new Vector2(x + 18 * k, y + 8 * k), size, Color.White, OverlayStyle.TextOutline, 2 * k);
+        font.DrawLine(text, new Vector2(x + 18 * k, y + 8 * k), size, Color.White);
     }
 
     // The keeper's outline on screen, feet to head (with his own bubble when the layout gave one), widened by a margin.

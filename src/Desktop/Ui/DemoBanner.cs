@@ -26,7 +26,7 @@ public sealed class DemoBanner(GameFont font)
         byte pulse = (byte)(200 + 55 * (0.5f + 0.5f * MathF.Sin(time * 3f)));
         RoundShapes.RoundedRectangle(box, 0.25f * MathF.Min(box.Width, box.Height), OverlayStyle.Panel);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 10, 3 * k, new Color((byte)255, (byte)213, (byte)79, pulse));
-        font.DrawLine(text, new Vector2(box.X + 40 * k, box.Y + (h - font.LineHeight(size)) / 2), size, new Color((byte)255, (byte)224, (byte)130, pulse), OverlayStyle.TextOutline, 2 * k);
+        font.DrawLine(text, new Vector2(box.X + 40 * k, box.Y + (h - font.LineHeight(size)) / 2), size, new Color((byte)255, (byte)224, (byte)130, pulse));
     }
 
     // A banner over a dialog's button (the offer list's Close) would hide it: slide below the buttons it
