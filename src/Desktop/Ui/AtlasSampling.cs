@@ -8,7 +8,10 @@ namespace Greengrocer.Desktop.Ui;
 /// camera follows the keeper instead of stepping from texel to texel. The HUD stands still on the screen and
 /// takes the nearest texel: software GL then fetches one texel a pixel instead of four, which was 3 % of a
 /// late frame and 6-7 % of a first start at 540 × 960 and 4-5 % of a late frame at 1080 × 1920, and its
-/// letters and edges look the same. A change of filter ends raylib's batch, so it happens at most twice a frame.
+/// letters and edges look the same. Not on a smaller HUD, though: the glyphs are rasterised for a large
+/// window, and drawn at a third of that size or less the nearest texel drops thin strokes (a "t" loses its
+/// bar), so there the HUD stays filtered too. A change of filter ends raylib's batch, so it happens at most
+/// twice a frame.
 /// </summary>
 public static class AtlasSampling
 {
@@ -27,8 +30,15 @@ public static class AtlasSampling
     /// <summary>Filtered sampling, for what is drawn where the world puts it.</summary>
     public static void Smooth() => Switch(TextureFilter.Bilinear);
 
-    /// <summary>Nearest-texel sampling, for what stays where it is on the screen.</summary>
-    public static void Sharp() => Switch(TextureFilter.Point);
+    /// <summary>
+    /// The HUD's smallest scale (its content scale: 0.75 at 540 × 960, 1.5 at 1080 × 1920) at which it takes
+    /// the nearest texel. A landscape window's HUD is drawn smaller (0.56 at 1280 × 720) and keeps the filter.
+    /// </summary>
+    public const float NearestFromScale = 0.7f;
+
+    /// <summary>Sampling for what stays where it is on the screen, drawn at <paramref name="contentScale"/>.</summary>
+    public static void ForHud(float contentScale) =>
+        Switch(contentScale >= NearestFromScale ? TextureFilter.Point : TextureFilter.Bilinear);
 
     private static void Switch(TextureFilter filter)
     {

@@ -104,7 +104,7 @@ public sealed class UiRenderer : IDisposable
         minTextPixels = MinWorldTextPixels * widgetScale;
         DrawWorldPanels(root);
         minTextPixels = MinHudTextPixels;
-        AtlasSampling.Sharp();
+        AtlasSampling.ForHud(k);
         for (int i = 0; i < root.ChildCount; i++) DrawElement(root.GetChildAt(i), Vector2.Zero, k, k, 1f, false);
     }
 

@@ -96,7 +96,7 @@ public sealed class WindowGame : IDisposable
         // The full-screen advert hides the world and the HUD: neither is drawn while it is up.
         if (AdvertScreen.Covers(Session.Scene))
         {
-            AtlasSampling.Sharp();
+            AtlasSampling.ForHud(Root.ContentScale);
             AdvertScreen.Draw(Session.Scene, font, Width, Height);
             column.Present();
             double done = clock.Elapsed.TotalMilliseconds;
