@@ -146,7 +146,9 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Draws one line in screen pixels (top-left of the line box), with an optional outline.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, Color outline = default, float outlineWidth = 0)
     {
-        if (outline.A > 0 && outlineWidth > 0)
+        if (outline.A > 0 && outlineWidth > 0 && DrawsGrownOutline(text, fontSize, MathF.Max(1f, outlineWidth)))
+            DrawRun(text, position, fontSize, outline, grown: true);
+        else if (outline.A > 0 && outlineWidth > 0)
         {
             float o = MathF.Max(1f, outlineWidth);
             // Each copy is a whole line of blended glyphs for the rasteriser. Below two pixels the diagonal
@@ -163,7 +165,30 @@ public sealed class GameFont : ITextMeasurer, IDisposable
 
     private const float ThickOutlinePixels = 2f;
 
-    private void DrawRun(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    // The grown glyphs stand in for an outline near their own width (a third either way) when every letter has one.
+    private bool DrawsGrownOutline(ReadOnlySpan<char> text, float fontSize, float outlinePixels)
+    {
+        if (outlines == null) return false;
+        float texels = outlinePixels * BaseSize / fontSize;
+        if (texels < OutlineGlyphs.Radius * 0.67f || texels > OutlineGlyphs.Radius * 1.33f) return false;
+        foreach (char c in text)
+            if (c != ' ' && !outlines.Has(glyphs.Drawn(c))) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Grows the Latin glyphs into <paramref name="area"/> of the atlas (texels nothing else uses), so that lines
+    /// of them are outlined in one piece (<see cref="OutlineGlyphs"/>); other lines keep the outline of copies.
+    /// </summary>
+    public void AddOutlines(Rectangle area)
+    {
+        if (!owned || area.Width <= 0 || area.Height <= 0) return;
+        outlines = OutlineGlyphs.Build(Font, cp => cp > ' ' && cp < 0x2E80, area);
+    }
+
+    private OutlineGlyphs? outlines;
+
+    private void DrawRun(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, bool grown = false)
     {
         float scale = fontSize / BaseSize, x = position.X;
         // The glyph box of raylib's fonts starts at the line top; centre the em box in our 1.25 em line.
@@ -173,11 +198,23 @@ public sealed class GameFont : ITextMeasurer, IDisposable
             int cp = text[i];
             if (cp != ' ')
             {
-                if (owned) DrawGlyph(glyphs.Drawn(cp), new Vector2(x, y), scale, color);
+                if (grown) DrawGrownGlyph(glyphs.Drawn(cp), new Vector2(x, y), scale, color);
+                else if (owned) DrawGlyph(glyphs.Drawn(cp), new Vector2(x, y), scale, color);
                 else Raylib.DrawTextCodepoint(Font, cp, new Vector2(x, y), fontSize, color);
             }
             x += Advance(cp, scale) + Spacing(fontSize);
         }
+    }
+
+    // A glyph's grown copy, placed so that the glyph itself lies where DrawGlyph puts it.
+    private void DrawGrownGlyph(int g, Vector2 at, float scale, Color color)
+    {
+        GlyphInfo info;
+        unsafe { info = Font.Glyphs[g]; }
+        var src = outlines!.Source(g);
+        float m = OutlineGlyphs.Margin;
+        var dst = new Rectangle(at.X + (info.OffsetX - m) * scale, at.Y + (info.OffsetY - m) * scale, src.Width * scale, src.Height * scale);
+        Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0, color);
     }
 
     private const float EdgeTexels = 1f;

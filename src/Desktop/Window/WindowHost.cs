@@ -19,6 +19,9 @@ public static class WindowHost
     /// <summary>Longest frame the game is stepped by, so a stall does not teleport anything.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    // Clear texels between the round shapes' sheet and the grown glyphs, and the room the glyphs take alone.
+    private const int OutlineGlyphsGap = 4, OutlineGlyphsWidth = 640;
+
     /// <summary>Runs the window modes (play, replay, screenshot, frame bench). Returns the process exit code.</summary>
     public static int Run(GameOptions options)
     {
@@ -65,7 +68,14 @@ public static class WindowHost
         AtlasSampling.Use(font.Font.Texture);
         // Letters, plain shapes and round ones from one texture: the HUD stays one draw for raylib's batch.
         if (font.FreeRegion(RoundShapes.AtlasWidth, RoundShapes.AtlasHeight) is { } room)
+        {
             RoundShapes.UseGlyphAtlas(font.Font.Texture, new System.Numerics.Vector2(room.X, room.Y));
+            // The grown glyphs that outline Latin text in one piece go beside the round shapes' sheet.
+            float left = room.X + RoundShapes.AtlasWidth + OutlineGlyphsGap;
+            font.AddOutlines(new Raylib_cs.Rectangle(left, room.Y, font.Font.Texture.Width - left, room.Height));
+        }
+        else if (font.FreeRegion(OutlineGlyphsWidth, RoundShapes.AtlasHeight) is { } outlineRoom)
+            font.AddOutlines(outlineRoom);
         StartupTiming.Mark("font");
         WindowMode? mode = null;
         WindowGame? game = null;
