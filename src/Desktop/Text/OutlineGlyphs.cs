@@ -6,8 +6,8 @@ namespace Greengrocer.Desktop.Text;
 /// Outlines drawn in one piece: a copy of each Latin glyph grown by <see cref="Radius"/> texels all round, kept in
 /// the glyph atlas below the glyphs. Drawn under a line in the outline's colour it gives the line a round outline
 /// in one quad a letter. The other way, the line drawn again at four or eight offsets, costs the rasteriser four or
-/// eight blended copies of every letter: the HUD's money, bold and outlined, was ten quads a letter and 6 % of a
-/// late frame at 540 × 960.
+/// eight blended copies of every letter: the HUD's money, bold and outlined, was ten quads a letter, and the
+/// grown copies took 2 % off a late frame at 540 × 960.
 /// </summary>
 public sealed class OutlineGlyphs
 {
