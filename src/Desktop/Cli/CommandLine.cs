@@ -71,6 +71,8 @@ public static class CommandLine
             (o, v) => o.WorldResolution = v, ("auto", WorldResolutionMode.Auto), ("full", WorldResolutionMode.Full), ("reduced", WorldResolutionMode.Reduced)),
         CommandLineOption.Choice("--instancing", "draw the copies of one model part together in one call (on, the default), or each on its own (off: for a GL driver that draws them wrongly)",
             (o, v) => o.Instancing = v, ("on", true), ("off", false)),
+        CommandLineOption.Choice("--still-layer", "keep what stands still in a picture of its own while the camera rests and draw only what moves over it (on, the default), or draw the whole world every frame (off)",
+            (o, v) => o.StillLayer = v, ("on", true), ("off", false)),
         new() { Name = "--bench-shot", ValueName = "FILE", Takes = OptionValue.Required, Group = OptionGroup.Window, WindowOnly = true,
             Environment = "GREENGROCER_BENCH_SHOT", Help = "write the frame bench's last frame as a PNG",
             Set = (o, a) => o.BenchShotPath = a.Text() },

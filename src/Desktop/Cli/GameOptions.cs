@@ -72,6 +72,8 @@ public sealed class GameOptions
     public Greengrocer.Desktop.Rendering.WorldResolutionMode WorldResolution { get; set; } = Greengrocer.Desktop.Rendering.WorldResolutionMode.Auto;
     /// <summary>Whether the world draws the copies of one mesh together, in one call (the default).</summary>
     public bool Instancing { get; set; } = true;
+    /// <summary>Whether what stands still is kept in a picture of its own and only what moves is drawn each frame (the default).</summary>
+    public bool StillLayer { get; set; } = true;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The store named by <c>--print-save FILE</c>; the parser moves it to <see cref="SavePath"/>.</summary>

@@ -3,16 +3,37 @@ using System.Runtime.InteropServices;
 namespace Greengrocer.Desktop.Rendering;
 
 /// <summary>
-/// Entry points raylib does not expose, taken straight from the platform's GL library. Only GL 1.1 functions
-/// are asked for: every platform's library exports those by name.
+/// Entry points raylib does not expose, taken straight from the platform's GL library. Every platform's library
+/// exports GL 1.1 by name; Linux's and macOS's export the later functions too, and on Windows those come from
+/// wglGetProcAddress, which answers only once a GL context is current (after the window has opened).
 /// </summary>
-internal static class GlLibrary
+internal static unsafe class GlLibrary
 {
     private static readonly IntPtr handle = Load();
 
     /// <summary>The address of <paramref name="name"/>, or zero where the library or the function cannot be found.</summary>
-    public static IntPtr Export(string name) =>
-        handle != IntPtr.Zero && NativeLibrary.TryGetExport(handle, name, out var address) ? address : IntPtr.Zero;
+    public static IntPtr Export(string name)
+    {
+        if (handle == IntPtr.Zero) return IntPtr.Zero;
+        if (NativeLibrary.TryGetExport(handle, name, out var address)) return address;
+        return OperatingSystem.IsWindows() ? FromWgl(name) : IntPtr.Zero;
+    }
+
+    private static IntPtr FromWgl(string name)
+    {
+        if (!NativeLibrary.TryGetExport(handle, "wglGetProcAddress", out var lookup)) return IntPtr.Zero;
+        IntPtr text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            long found = (long)((delegate* unmanaged[Stdcall]<IntPtr, IntPtr>)lookup)(text);
+            // Some drivers answer a small number or -1 instead of zero for a function they lack.
+            return found is >= -1 and <= 3 ? IntPtr.Zero : (IntPtr)found;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(text);
+        }
+    }
 
     private static IntPtr Load()
     {

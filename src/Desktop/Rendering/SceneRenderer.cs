@@ -33,15 +33,18 @@ public sealed class SceneRenderer : IDisposable
     // rasteriser idle through the walk.
     private bool groundUnflushed;
     private Matrix4x4 viewProjection;
-    private float edgeReachX, edgeReachY, pixelsPerClipUnit;
+    private float edgeReachX, edgeReachY, pixelsPerClipUnit, viewHeight = 1;
+    // What may settle is judged by its size on a window of this height, so a larger window settles the same things.
+    private const float SettleScaleHeight = 960f;
     private float frameDelta;
     private float time;
 
     /// <summary>Text labels met during the last walk, for the overlay pass.</summary>
     public readonly List<(TextLabel Label, Vector3 Position)> Labels = new();
 
-    public SceneRenderer(ModelCache models, bool instancing = true)
+    public SceneRenderer(ModelCache models, bool instancing = true, bool stillLayer = true)
     {
+        this.stillLayer = new StillLayer(stillLayer);
         this.models = models;
         shader = new LitShader();
         this.instancing = instancing && shader.CanInstance;
@@ -49,6 +52,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public CameraRig Camera { get; } = new();
+
+    /// <summary>
+    /// False until the still layer serves the frames, while it can: its first build has software GL compile its
+    /// copying code (some 60-100 ms, once). Benches start measuring after it.
+    /// </summary>
+    public bool StillLayerSettled => CoversWindow || !layerPossible || framesDrawn > 300;
+    private bool layerPossible;
+    private int framesDrawn;
 
     /// <summary>Objects drawn in the last frame (for the bench and tests).</summary>
     public int DrawnObjects { get; private set; }
@@ -59,15 +70,38 @@ public sealed class SceneRenderer : IDisposable
     public int TrianglesDrawn { get; private set; }
 
     private readonly record struct Deferred(Mesh Mesh, Matrix4x4 Transform, Color Tint);
+    private record struct Placed(GameObject Obj, GpuModel Model, Matrix4x4 World, Pose Pose, Color Tint, float Shadow, bool InLayer);
+
+    // What the frame draws, placed and posed by the walk, and the goods drawn again over the keeper.
+    private readonly List<Placed> placed = new();
+    private readonly List<Placed> carried = new();
+    private readonly StillObjects still = new();
+    private readonly StillLayer stillLayer;
+    private Matrix4x4 layerViewProjection;
+    private (int Width, int Height) layerSize;
+    private int cameraRestFrames, framesSinceBuild;
+    // The camera rests this many frames before the layer is built (it stops in steps behind a walking keeper).
+    private const int CameraRestBeforeBuild = 8;
+    // Objects that settle outside the layer (a stand just bought) are folded in at most this often.
+    private const int FramesBetweenRefreshes = 120;
     private readonly record struct ShadowSpot(Vector3 Position, float Radius);
 
-    /// <summary>Draws the sky and the world of <paramref name="scene"/> into the current target.</summary>
-    public void Draw(Scene scene, int width, int height, float dt)
+    /// <summary>
+    /// True when the last frame was the still layer's copy over the whole window, which sets every pixel's
+    /// colour, depth and stencil: the next frame is likely the same, and its window need not be cleared first.
+    /// </summary>
+    public bool CoversWindow { get; private set; }
+
+    /// <summary>
+    /// Draws the sky and the world of <paramref name="scene"/> into the current target. A target not yet cleared
+    /// (<paramref name="targetCleared"/> false, after <see cref="CoversWindow"/>) is cleared here unless the
+    /// still layer's copy covers it.
+    /// </summary>
+    public void Draw(Scene scene, int width, int height, float dt, bool targetCleared = true)
     {
         frameDelta = dt;
         time += dt;
         Camera.Update(scene);
-        DrawSky(width, height);
 
         // The camera stands well back from the shop: a near plane a metre out keeps the depth buffer fine
         // enough that floor rings and decals a centimetre above the ground never fight it.
@@ -80,30 +114,136 @@ public sealed class SceneRenderer : IDisposable
         edgeReachX = MathF.Sqrt(proj.M11 * proj.M11 + 1);
         edgeReachY = MathF.Sqrt(proj.M22 * proj.M22 + 1);
         pixelsPerClipUnit = proj.M22 * height * 0.5f;
+        viewHeight = Math.Max(1, height);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Horizon, FogFrom, FogTo);
         shader.SetViewProjection(viewProjection);
         batches.ResetCount();
         transparent.Clear();
         shadows.Clear();
         Labels.Clear();
+        placed.Clear();
         DrawnObjects = 0;
         DrawCalls = 0;
         VerticesDrawn = 0;
         TrianglesDrawn = 0;
 
-        // Everything but glass and shadows is opaque, so it skips blending: reading back every pixel it
-        // covers is a good part of the rasteriser's cost.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        still.BeginFrame();
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
-        batches.DrawAll();
-        Rlgl.EnableColorBlend();
-        // No flush here: the shadows and glass that follow are little work, and every flush makes software GL
-        // hand its threads a scene of their own, which all of them finish together before the next one starts.
-        // A scene of its own for them cost 7-9 % of a frame; they ride with the last objects instead.
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity, placed, observe: true);
+
+        var way = ChooseWay(width, height);
+        CoversWindow = way == Way.FromLayer;
+        if (!targetCleared && !CoversWindow) ScreenClear.Clear(Color.SkyBlue);
+        switch (way)
+        {
+            case Way.FromLayer:
+                DrawMoving();
+                break;
+            case Way.BuildLayer:
+                BuildLayer(width, height);
+                DrawMoving();
+                break;
+            default:
+                DrawWhole(width, height);
+                break;
+        }
+        DrawCalls += batches.DrawCalls;
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
+    }
+
+    private enum Way { Whole, FromLayer, BuildLayer }
+
+    // The still layer serves a frame when the camera has not moved since it was built and everything in it
+    // stands as it was; it is built again once the camera has rested a few frames, or when enough has settled
+    // outside it that drawing those every frame costs more than a build.
+    private Way ChooseWay(int width, int height)
+    {
+        bool cameraSame = viewProjection == layerViewProjection && width == layerSize.Width && height == layerSize.Height;
+        layerViewProjection = viewProjection;
+        layerSize = (width, height);
+        cameraRestFrames = cameraSame ? cameraRestFrames + 1 : 0;
+        framesSinceBuild++;
+        framesDrawn++;
+        layerPossible = stillLayer.Available && stillLayer.DrawingToWindow(out var window) && window == (width, height);
+        if (!layerPossible || !cameraSame)
+        {
+            still.DropLayer();
+            return Way.Whole;
+        }
+        bool holds = still.LayerHolds;
+        bool worthRefresh = still.SettledOutside > 0 && framesSinceBuild >= FramesBetweenRefreshes;
+        if (holds && !worthRefresh)
+        {
+            if (stillLayer.CopyToWindow()) return Way.FromLayer;
+            still.DropLayer();
+            return Way.Whole;
+        }
+        if (cameraRestFrames >= CameraRestBeforeBuild && (holds || still.SettledOutside > 0)) return Way.BuildLayer;
+        still.DropLayer();
+        return Way.Whole;
+    }
+
+    // What has settled goes into the layer: drawn with the sky and its shadows into the window, which is then
+    // kept as the layer before what moves is drawn over it.
+    private void BuildLayer(int width, int height)
+    {
+        still.BeginLayer();
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var p = placed[i];
+            p.InLayer = still.Join(p.Obj);
+            placed[i] = p;
+        }
+        framesSinceBuild = 0;
+        DrawSky(width, height);
+        DrawOpaque(inLayer: true);
+        DrawShadows();
+        LitShader.EndDraws();
+        Flush();
+        // Should the layer not be kept, the window still holds its part of the frame: the rest goes over it as usual.
+        if (!stillLayer.KeepFromWindow((width, height))) still.DropLayer();
+    }
+
+    // Over the layer's copy, or over what went into it this frame: what is not in the layer, every shadow
+    // not in it, and all the glass, which shows what moves behind it as well as what stands.
+    private void DrawMoving()
+    {
+        DrawOpaque(inLayer: false);
         DrawCarriedOverKeeper();
         DrawShadows();
+        DrawGlass();
+        LitShader.EndDraws();
+        Flush();
+    }
+
+    private void DrawWhole(int width, int height)
+    {
+        for (int i = 0; i < placed.Count; i++) placed[i] = placed[i] with { InLayer = false };
+        DrawSky(width, height);
+        DrawMoving();
+    }
+
+    // Everything but glass and shadows is opaque, so it skips blending: reading back every pixel it covers is a
+    // good part of the rasteriser's cost. No flush at the end: the shadows and glass that follow are little work,
+    // and every flush makes software GL hand its threads a scene of their own, which all of them finish together
+    // before the next one starts. A scene of its own for them cost 7-9 % of a frame; they ride with the last objects.
+    private void DrawOpaque(bool inLayer)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var p = placed[i];
+            if (p.InLayer == inLayer) DrawPlaced(p);
+        }
+        batches.DrawAll();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawGlass()
+    {
+        for (int i = 0; i < placed.Count; i++) CollectGlass(placed[i]);
         // Glass shows from both sides, mirrored wings included.
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < transparent.Count; i++)
@@ -115,11 +255,6 @@ public sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         Rlgl.EnableBackfaceCulling();
-        LitShader.EndDraws();
-        Flush();
-        DrawCalls += batches.DrawCalls;
-        Raylib.EndMode3D();
-        Rlgl.SetClipPlanes(DefaultNearPlane, DefaultFarPlane);
     }
 
     // The carried goods ride in front of the keeper's chest: walking away from the camera, his own body would
@@ -139,8 +274,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var held = keeper.HoldList;
         var bodyWorld = body.LocalToWorld;
+        carried.Clear();
         for (int i = 0; i < held.Count; i++)
-            if (held[i].Parent == body) Walk(held[i], bodyWorld);
+            if (held[i].Parent == body) Walk(held[i], bodyWorld, carried, observe: false);
+        for (int i = 0; i < carried.Count; i++) DrawPlaced(carried[i]);
         batches.DrawAll();
         Rlgl.EnableColorBlend();
         Flush();
@@ -166,15 +303,19 @@ public sealed class SceneRenderer : IDisposable
     // The fields reach past the far edge of the view, so the sky shows only above the horizon: a full-screen
     // gradient under a ground that hides it is a whole screen of shading wasted on the rasteriser. The band
     // above the horizon keeps the colours the full gradient has there.
+    // Drawn flat on the screen in the middle of the 3D pass, whose matrices it sets aside for the moment.
     private void DrawSky(int width, int height)
     {
         int rows = SkyRows(Camera.Forward, height);
         if (rows <= 0) return;
+        LitShader.EndDraws();
+        Raylib.EndMode3D();
         float t = rows / (float)height;
         var bottom = new Color(
             (byte)(SkyTop.R + (SkyBottom.R - SkyTop.R) * t), (byte)(SkyTop.G + (SkyBottom.G - SkyTop.G) * t),
             (byte)(SkyTop.B + (SkyBottom.B - SkyTop.B) * t), (byte)255);
         Raylib.DrawRectangleGradientV(0, 0, width, rows, SkyTop, bottom);
+        Raylib.BeginMode3D(Camera.Camera);
     }
 
     /// <summary>
@@ -196,7 +337,9 @@ public sealed class SceneRenderer : IDisposable
         return Math.Clamp((int)MathF.Ceiling(row) + 2, 0, height);
     }
 
-    private void Walk(GameObject obj, Matrix4x4 parentWorld)
+    // Gathers what the subtree draws, placed and posed, into <paramref name="into"/>; <paramref name="observe"/>
+    // tells the still objects' record how each was placed.
+    private void Walk(GameObject obj, Matrix4x4 parentWorld, List<Placed> into, bool observe)
     {
         if (!obj.ActiveSelf) return;
         // Objects hosted by UI graphs are drawn by the UI pass.
@@ -210,12 +353,12 @@ public sealed class SceneRenderer : IDisposable
         if (!draws && !labels && children.Count == 0) return;
         var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
             * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
-        if (draws) DrawObject(obj, visual!, world);
-        if (labels) Labels.Add((label!, world.Translation));
-        for (int i = 0; i < children.Count; i++) Walk(children[i], world);
+        if (draws) Place(obj, visual!, world, into, observe);
+        if (labels && observe) Labels.Add((label!, world.Translation));
+        for (int i = 0; i < children.Count; i++) Walk(children[i], world, into, observe);
     }
 
-    private void DrawObject(GameObject obj, Visual visual, Matrix4x4 world)
+    private void Place(GameObject obj, Visual visual, Matrix4x4 world, List<Placed> into, bool observe)
     {
         var model = models.Get(visual.Model);
         if (!InView(model, world, out float pixelRadius)) return;
@@ -223,43 +366,72 @@ public sealed class SceneRenderer : IDisposable
         var def = model.Definition;
         var pose = PoseOf(obj, def, world);
         if (def.Kind == ModelKind.Spinner) world = OverDizzyHead(obj, world);
-        var toDrawing = world * CameraRig.Mirror;
-        // A mirrored object (negative scale) turns its faces inside out; draw both sides of it.
-        bool mirrored = world.GetDeterminant() < 0;
         Color tint = visual.Tint == 0 ? Color.White
             : new Color((byte)(visual.Tint >> 24), (byte)(visual.Tint >> 16), (byte)(visual.Tint >> 8), (byte)visual.Tint);
-        shader.SetTint(tint);
-        var groups = model.Groups;
-        for (int p = 0; p < groups.Length; p++)
+        float shadow = 0;
+        if (visual.BlobShadow)
         {
-            var group = groups[p];
-            var placed = pose.PartMatrix(group.Joint) * toDrawing;
+            var scale = obj.LossyScale;
+            shadow = MathF.Max(0.25f, model.FootprintRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.25f);
+            if (def.Kind == ModelKind.Character && pose.Body.M42 < 0.3f) shadow = 0.42f * MathF.Abs(scale.X);
+        }
+        // Figures breathe and markers bob every frame, and doors swing whenever somebody passes: they never
+        // settle. Nor does what is a few pixels across: the goods, bills and litter that come and go all the
+        // time, and would have the layer built again each time, cost little to draw every frame.
+        bool canSettle = def.Kind is not (ModelKind.Character or ModelKind.Marker or ModelKind.Spinner or ModelKind.DoorWing)
+            && pixelRadius * SettleScaleHeight / viewHeight >= GpuModel.TinyBelowPixels;
+        bool inLayer = observe && still.Observe(obj, model, world, visual.Tint, pose, canSettle);
+        into.Add(new Placed(obj, model, world, pose, tint, shadow, inLayer));
+    }
+
+    // The opaque parts of one placed object, its blob shadow noted for later.
+    private void DrawPlaced(in Placed p)
+    {
+        var toDrawing = p.World * CameraRig.Mirror;
+        // A mirrored object (negative scale) turns its faces inside out; draw both sides of it.
+        bool mirrored = p.World.GetDeterminant() < 0;
+        shader.SetTint(p.Tint);
+        var groups = p.Model.Groups;
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var group = groups[g];
+            if (group.Transparent) continue;
+            var placedPart = p.Pose.PartMatrix(group.Joint) * toDrawing;
             VerticesDrawn += group.Mesh.VertexCount;
             TrianglesDrawn += group.Mesh.TriangleCount;
-            if (group.Transparent) { transparent.Add(new Deferred(group.Mesh, Matrix4x4.Transpose(placed), tint)); continue; }
             bool isGround = group.Pattern != SurfacePattern.None;
             if (groundUnflushed && !isGround) Flush();
             if (!isGround && instancing)
             {
-                batches.Add(group.Mesh, placed, tint, mirrored);
+                batches.Add(group.Mesh, placedPart, p.Tint, mirrored);
                 continue;
             }
-            var m = Matrix4x4.Transpose(placed);
             shader.SetPattern((int)group.Pattern);
             if (mirrored) Rlgl.DisableBackfaceCulling();
-            shader.Draw(group.Mesh, m);
+            shader.Draw(group.Mesh, Matrix4x4.Transpose(placedPart));
             if (mirrored) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
             groundUnflushed = isGround;
             if (++drawsSinceFlush >= DrawsPerFlush) Flush();
         }
         DrawnObjects++;
-        if (visual.BlobShadow)
+        if (p.Shadow > 0) shadows.Add(new ShadowSpot(p.World.Translation, p.Shadow));
+    }
+
+    private void CollectGlass(in Placed p)
+    {
+        var groups = p.Model.Groups;
+        Matrix4x4 toDrawing = default;
+        bool placedYet = false;
+        for (int g = 0; g < groups.Length; g++)
         {
-            var scale = obj.LossyScale;
-            float r = MathF.Max(0.25f, model.FootprintRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.25f);
-            if (def.Kind == ModelKind.Character && pose.Body.M42 < 0.3f) r = 0.42f * MathF.Abs(scale.X);
-            shadows.Add(new ShadowSpot(world.Translation, r));
+            var group = groups[g];
+            if (!group.Transparent) continue;
+            if (!placedYet) toDrawing = p.World * CameraRig.Mirror;
+            placedYet = true;
+            VerticesDrawn += group.Mesh.VertexCount;
+            TrianglesDrawn += group.Mesh.TriangleCount;
+            transparent.Add(new Deferred(group.Mesh, Matrix4x4.Transpose(p.Pose.PartMatrix(group.Joint) * toDrawing), p.Tint));
         }
     }
 
@@ -378,6 +550,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // All blob shadows go to the GPU as one draw: a dark centre fading to a clear rim, laid just above the floor.
+    // The shadows of the objects drawn since the last call: those of the layer's objects go into the layer, the
+    // rest over it.
     private void DrawShadows()
     {
         if (shadows.Count == 0) return;
@@ -395,6 +569,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        shadows.Clear();
     }
 
     /// <summary>
@@ -461,6 +636,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        stillLayer.Dispose();
         shadowBatch.Dispose();
         batches.Dispose();
         shader.Dispose();

@@ -39,7 +39,8 @@ public sealed class BenchWindowMode : WindowMode
 
     public override bool FrameDrawn(WindowGame game, long frame)
     {
-        // The frames are counted from the first one after start-up in which the world's resolution is settled.
+        // The frames are counted from the first one after start-up in which the world is settled (its resolution
+        // chosen, its still layer built once).
         int wanted = Math.Max(1, Options.Frames) - 1;
         bool last = wanted == 0 || (measuring && stats.Count + 1 >= wanted);
         lastFrame = last;
@@ -55,7 +56,7 @@ public sealed class BenchWindowMode : WindowMode
     {
         if (!measuring)
         {
-            measuring = frame > 0 && game.WorldResolutionSettled;
+            measuring = frame > 0 && game.WorldSettled;
             if (!measuring) return;
             // Collections are counted over the measured frames only, not the start-up's.
             floor?.DrawFrame();

@@ -17,7 +17,7 @@ public sealed class WindowGame : IDisposable
     private readonly GameFont font;
 
     public WindowGame(GameSession session, InputState input, GameFont font, Action<string> log,
-        WorldResolutionMode worldResolution = WorldResolutionMode.Auto, bool instancing = true)
+        WorldResolutionMode worldResolution = WorldResolutionMode.Auto, bool instancing = true, bool stillLayer = true)
     {
         resolution = new WorldResolution(worldResolution);
         Session = session;
@@ -25,7 +25,7 @@ public sealed class WindowGame : IDisposable
         this.font = font;
         models = new ModelCache(log);
         models.WarmUp();
-        World = new SceneRenderer(models, instancing);
+        World = new SceneRenderer(models, instancing, stillLayer);
         Ui = new UiRenderer(font, World);
         HudOverlay = new HudOverlay(font, World);
         Root = UIRoot.Of(session.Scene);
@@ -90,11 +90,15 @@ public sealed class WindowGame : IDisposable
     /// <summary>Draws the world and then the HUD over it; returns the milliseconds of <paramref name="clock"/> at the end of each pass.</summary>
     public (double WorldDoneMs, double UiDoneMs) DrawFrame(float dt, System.Diagnostics.Stopwatch clock)
     {
-        ScreenClear.Clear(Color.SkyBlue);
+        // While the world's still layer is copied over the whole window, clearing it first is work thrown away
+        // (and the copy would wait for it); the world clears the window itself if this frame it does not cover it.
+        bool advert = AdvertScreen.Covers(Session.Scene);
+        bool cleared = advert || !World.CoversWindow || column.Active;
+        if (cleared) ScreenClear.Clear(Color.SkyBlue);
         column.Begin();
         if (column.OffsetX > 0) ScreenClear.Clear(Color.SkyBlue);
         // The full-screen advert hides the world and the HUD: neither is drawn while it is up.
-        if (AdvertScreen.Covers(Session.Scene))
+        if (advert)
         {
             AtlasSampling.ForHud(Root.ContentScale);
             AdvertScreen.Draw(Session.Scene, font, Width, Height);
@@ -102,7 +106,7 @@ public sealed class WindowGame : IDisposable
             double done = clock.Elapsed.TotalMilliseconds;
             return (done, done);
         }
-        DrawWorld(dt);
+        DrawWorld(dt, cleared);
         double worldDone = clock.Elapsed.TotalMilliseconds;
         AtlasSampling.Smooth();
         HudOverlay.DrawUnderHud(Session.Scene, Root, Width, Height);
@@ -119,18 +123,30 @@ public sealed class WindowGame : IDisposable
     /// <summary>False while the world's resolution is still being tried both ways for this window's size.</summary>
     public bool WorldResolutionSettled => resolution.Decided;
 
+    /// <summary>
+    /// False until the world's resolution has been chosen and its still layer serves the frames (or cannot),
+    /// two frames running: the frame in which the choice is made may still be drawn the other way.
+    /// </summary>
+    public bool WorldSettled => settledFrames >= 2;
+    private int settledFrames;
+
     /// <summary>The whole time of the frame just shown (input to swap), which picks the world's resolution.</summary>
-    public void FrameShown(double frameMs) => resolution.FrameShown(frameMs);
+    public void FrameShown(double frameMs)
+    {
+        resolution.FrameShown(frameMs);
+        settledFrames = resolution.Decided && World.StillLayerSettled ? settledFrames + 1 : 0;
+    }
 
     // The world at the window's resolution, or drawn smaller and scaled up; the HUD goes over it either way.
-    private void DrawWorld(float dt)
+    private void DrawWorld(float dt, bool windowCleared)
     {
         WorldScale = resolution.ScaleFor(Width, Height);
         if (WorldScale >= 1f)
         {
-            World.Draw(Session.Scene, Width, Height, dt);
+            World.Draw(Session.Scene, Width, Height, dt, windowCleared);
             return;
         }
+        if (!windowCleared) ScreenClear.Clear(Color.SkyBlue);
         int w = (int)MathF.Round(Width * WorldScale), h = (int)MathF.Round(Height * WorldScale);
         worldTarget.Begin(w, h, Color.SkyBlue);
         World.Draw(Session.Scene, w, h, dt);

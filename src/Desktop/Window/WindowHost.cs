@@ -87,7 +87,7 @@ public static class WindowHost
             var session = GameSession.Create(options.Session(store, log, mode.WallClock, mode.Seed, mode.Reset, input, audio,
                 WithAutoplay(mode, new SceneServices().With<ITextMeasurer>(font), store), systemLanguage: TakesSystemLanguage(mode, store)));
             StartupTiming.Mark("game");
-            game = new WindowGame(session, input, font, log, options.WorldResolution, options.Instancing);
+            game = new WindowGame(session, input, font, log, options.WorldResolution, options.Instancing, options.StillLayer);
             StartupTiming.Mark("scene drawing");
             mode.SessionStarted(game);
             RunFrames(game, mode, audio, startup, new ShowcaseRequest(options.Showcase, log, options.Stage), quit, options.StartupTime);

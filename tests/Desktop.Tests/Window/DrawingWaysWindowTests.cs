@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Greengrocer.Desktop.Tests.Window;
+
+/// <summary>
+/// The ways the world is drawn faster must not change the picture: the shop of a first start (turned,
+/// stretched and mirrored objects, tinted parts, figures, glass and shadows) is drawn the default way (mesh
+/// copies in batches, what stands still copied from its layer) and with each of those ways turned off.
+/// </summary>
+public class DrawingWaysWindowTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "greengrocer-drawing-ways-" + Guid.NewGuid().ToString("N"));
+
+    public DrawingWaysWindowTests()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    // Sixty frames: enough for the still layer to be built and then serve the frames shot.
+    private string Shot(string name, params string[] options)
+    {
+        var shot = Path.Combine(dir, name + ".png");
+        var (exit, _, err) = GameWindowRunner.Run([.. options, "--screenshot", shot, "--frames", "60", "--save", Path.Combine(dir, name + ".db"),
+            "--reset", "--lang", "en"]);
+        Assert.True(exit == 0, $"exit {exit}: {err}");
+        return shot;
+    }
+
+    [WindowTheory]
+    [InlineData("--instancing")]
+    [InlineData("--still-layer")]
+    public void The_default_way_and_the_way_turned_off_give_the_same_picture(string option)
+    {
+        var usual = Raylib.LoadImage(Shot("default"));
+        var off = Raylib.LoadImage(Shot("off", option, "off"));
+        try
+        {
+            Assert.Equal(off.Width, usual.Width);
+            Assert.Equal(off.Height, usual.Height);
+            // Batched draws round a product of matrices differently, so a few edge pixels may differ by a shade.
+            int differing = 0;
+            for (int y = 0; y < off.Height; y++)
+                for (int x = 0; x < off.Width; x++)
+                {
+                    var a = Raylib.GetImageColor(usual, x, y);
+                    var b = Raylib.GetImageColor(off, x, y);
+                    if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12) differing++;
+                }
+            Assert.True(differing < off.Width * off.Height / 1000, $"{differing} pixels differ with {option} off");
+        }
+        finally
+        {
+            Raylib.UnloadImage(usual);
+            Raylib.UnloadImage(off);
+        }
+    }
+}
