@@ -6,7 +6,8 @@ namespace Greengrocer.Desktop.Rendering;
 /// only what moves is drawn again over it. Colour and depth are kept in the window's own formats (8-bit colour,
 /// 24-bit depth beside an 8-bit stencil), because GL copies depth only between equal formats.
 /// The framebuffer calls come straight from the platform's GL library (<see cref="GlLibrary"/>); where any of
-/// them is missing, or the first copy fails, the layer reports itself unavailable and the world is drawn whole.
+/// them is missing, the window is multisampled (a copy out would flatten its samples) or the first copy fails,
+/// the layer reports itself unavailable and the world is drawn whole.
 /// </summary>
 public sealed unsafe class StillLayer : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed unsafe class StillLayer : IDisposable
     private const uint Renderbuffer = 0x8D41, ColourAttachment = 0x8CE0, DepthStencilAttachment = 0x821A;
     private const uint Rgba8 = 0x8058, Depth24Stencil8 = 0x88F0, Complete = 0x8CD5, Nearest = 0x2600;
     private const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
+    private const uint SampleBuffers = 0x80A8;
     private const uint Texture2D = 0x0DE1, Bgra = 0x80E1, UnsignedByte = 0x1401;
 
     private static readonly delegate* unmanaged<int, uint*, void> genFramebuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glGenFramebuffers");
@@ -43,7 +45,7 @@ public sealed unsafe class StillLayer : IDisposable
 
     private uint framebuffer, colour, depth;
     private int width, height;
-    private bool failed, warmed;
+    private bool failed, warmed, samplesChecked;
 
     public StillLayer(bool enabled = true) => failed = !enabled || !EntryPointsFound;
 
@@ -61,6 +63,15 @@ public sealed unsafe class StillLayer : IDisposable
         int bound = -1;
         getIntegerv(DrawFramebufferBinding, &bound);
         if (bound != 0) return false;
+        if (!samplesChecked)
+        {
+            // A multisampled window would lose its samples in the copy out: its edges would flatten.
+            int samples = 0;
+            getIntegerv(SampleBuffers, &samples);
+            samplesChecked = true;
+            if (samples > 0) failed = true;
+            if (failed) return false;
+        }
         int* view = stackalloc int[4];
         getIntegerv(Viewport, view);
         size = (view[2], view[3]);
