@@ -73,8 +73,8 @@ public sealed class SceneRenderer : IDisposable
     private record struct Placed(GameObject Obj, GpuModel Model, Matrix4x4 World, Pose Pose, Color Tint, float Shadow, bool InLayer);
 
     // What the frame draws, placed and posed by the walk, and the goods drawn again over the keeper.
-    private readonly List<Placed> placed = new();
-    private readonly List<Placed> carried = new();
+    private readonly List<Placed> placed = new(512);
+    private readonly List<Placed> carried = new(16);
     private readonly StillObjects still = new();
     private readonly StillLayer stillLayer;
     private Matrix4x4 layerViewProjection;

@@ -27,7 +27,8 @@ public sealed class StillObjects
         public int Layer;
     }
 
-    private readonly Dictionary<GameObject, Entry> entries = new();
+    // Room from the start for a late shop's objects, so that new ones do not grow it while the game runs.
+    private readonly Dictionary<GameObject, Entry> entries = new(1024);
     private long frame;
     // Each build of the layer gets a new number; an entry is in the layer when it carries the current one.
     private int layer;
@@ -57,6 +58,8 @@ public sealed class StillObjects
     /// </summary>
     public bool Observe(GameObject obj, object look, in Matrix4x4 world, uint tint, in Pose pose, bool canSettle)
     {
+        // What can never settle needs no entry unless it has one from before (and may be in the layer).
+        if (!canSettle && !entries.ContainsKey(obj)) return false;
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, obj, out bool known);
         bool same = known && e.SeenFrame == frame - 1 && canSettle && ReferenceEquals(e.Look, look) && e.Tint == tint
             && e.World == world && e.PoseBody == pose.Body && e.Open == pose.Open;

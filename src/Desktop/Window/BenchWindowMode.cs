@@ -58,8 +58,13 @@ public sealed class BenchWindowMode : WindowMode
         {
             measuring = frame > 0 && game.WorldSettled;
             if (!measuring) return;
-            // Collections are counted over the measured frames only, not the start-up's.
+            // Collections are counted over the measured frames only, not the start-up's; and the start-up's
+            // garbage is collected now, so a collection it owes does not land among the frames measured
+            // (a first start's 600 frames allocate some 120 KB in the game's logic, and start-up leaves the first
+            // generation nearly full often enough for that to tip it).
             floor?.DrawFrame();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             return;
         }
