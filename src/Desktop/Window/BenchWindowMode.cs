@@ -18,6 +18,7 @@ public sealed class BenchWindowMode : WindowMode
     private (int Gen0, int Gen1, int Gen2) gcAtStart;
     private FloorFill? floor;
     private bool measuring, lastFrame;
+    private int framesFromLayer;
     private const int FloorBlock = 50;
     private bool Late => Options.BenchScenario == "late";
 
@@ -69,6 +70,7 @@ public sealed class BenchWindowMode : WindowMode
             return;
         }
         stats.Add(t.TotalMs, t.LogicMs, t.TotalMs - t.LogicMs, t.DrawBytes);
+        if (game.World.CoversWindow) framesFromLayer++;
         stats.AddDrawSplit(t.WorldDoneMs - t.LogicMs, t.UiDoneMs - t.WorldDoneMs, t.TotalMs - t.UiDoneMs);
         if (floor != null && (stats.Count % FloorBlock == 0 || lastFrame))
         {
@@ -109,6 +111,7 @@ public sealed class BenchWindowMode : WindowMode
     {
         var world = game.World;
         stats.WorldScale = game.WorldScale;
+        stats.StillLayerShare = stats.Count > 0 ? framesFromLayer / (double)stats.Count : 0;
         stats.SetCollections(GC.CollectionCount(0) - gcAtStart.Gen0, GC.CollectionCount(1) - gcAtStart.Gen1, GC.CollectionCount(2) - gcAtStart.Gen2);
         Console.Out.WriteLine(stats.ToJson(Options.BenchScenario, game.StartupMs, world.DrawnObjects, world.DrawCalls, world.VerticesDrawn, world.TrianglesDrawn));
         return 0;

@@ -38,6 +38,9 @@ public sealed class FrameStats
     /// <summary>The world pass's internal resolution scale at the end of the run (1: the window's own).</summary>
     public double WorldScale { get; set; } = 1;
 
+    /// <summary>The share of the measured frames that copied the world's still layer rather than drawing it whole.</summary>
+    public double StillLayerShare { get; set; }
+
     /// <summary>Garbage collections of each generation during the measured frames.</summary>
     public void SetCollections(int generation0, int generation1, int generation2)
     {
@@ -90,7 +93,7 @@ public sealed class FrameStats
     private string FloorJson(double p99, IFormatProvider ci)
     {
         double median = Percentile(total, 50), max = Percentile(total, 100);
-        string own = string.Format(ci, ",\"maxToMedian\":{0:F2},\"worldScale\":{1:F2}", median > 0 ? max / median : 0, WorldScale);
+        string own = string.Format(ci, ",\"maxToMedian\":{0:F2},\"worldScale\":{1:F2},\"stillLayerShare\":{2:F2}", median > 0 ? max / median : 0, WorldScale, StillLayerShare);
         if (floor.Count == 0) return own + "}";
         double floorP99 = Percentile(floor, 99), floorMedian = Percentile(floor, 50);
         return own + string.Format(ci, ",\"floorFrames\":{0},\"floorMedianMs\":{1:F2},\"floorP99Ms\":{2:F2},\"ratioToFloor\":{3:F2},\"medianRatioToFloor\":{4:F2}}}",
