@@ -155,8 +155,8 @@ public sealed class SceneRenderer : IDisposable
     private enum Way { Whole, FromLayer, BuildLayer }
 
     // The still layer serves a frame when the camera has not moved since it was built and everything in it
-    // stands as it was; it is built again once the camera has rested a few frames, or when enough has settled
-    // outside it that drawing those every frame costs more than a build.
+    // stands as it was. Otherwise it is built again once the camera has rested a few frames; and what settles
+    // outside a layer that holds (a stand just bought) is folded in by a build at most every 120 frames.
     private Way ChooseWay(int width, int height)
     {
         bool cameraSame = viewProjection == layerViewProjection && width == layerSize.Width && height == layerSize.Height;
