@@ -54,8 +54,8 @@ public sealed class SceneRenderer : IDisposable
     public CameraRig Camera { get; } = new();
 
     /// <summary>
-    /// False until the still layer serves the frames, while it can: its first build has software GL compile its
-    /// copying code (some 60-100 ms, once). Benches start measuring after it.
+    /// False until the still layer serves the frames, while it can (the frames before it are drawn whole while
+    /// what stands still settles). Benches start measuring after it.
     /// </summary>
     public bool StillLayerSettled => CoversWindow || !layerPossible || framesDrawn > 300;
     private bool layerPossible;

@@ -3,8 +3,10 @@ namespace Greengrocer.Desktop.Rendering;
 /// <summary>
 /// A picture of the world's still part (the sky, the ground, the buildings and whatever has stood unchanged
 /// for a while), with its depth, kept off screen and copied onto the window at the start of each frame, so that
-/// only what moves is drawn again over it. Colour and depth are kept in the window's own formats (8-bit colour,
-/// 24-bit depth beside an 8-bit stencil), because GL copies depth only between equal formats.
+/// only what moves is drawn again over it. Colour and depth are kept in the window's own formats (8-bit colour
+/// in the window's byte order, 24-bit depth beside an 8-bit stencil): GL copies depth only between equal
+/// formats, and software GL copies colour by moving bytes only between equal ones (with the colour in another
+/// order it compiled copying code at the first copy, 50-80 ms, and drew every copy like a picture).
 /// The framebuffer calls come straight from the platform's GL library (<see cref="GlLibrary"/>); where any of
 /// them is missing, the window is multisampled (a copy out would flatten its samples) or the first copy fails,
 /// the layer reports itself unavailable and the world is drawn whole.
@@ -14,7 +16,7 @@ public sealed unsafe class StillLayer : IDisposable
     private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const uint DrawFramebufferBinding = 0x8CA6, ReadFramebufferBinding = 0x8CAA, Viewport = 0x0BA2;
     private const uint Renderbuffer = 0x8D41, ColourAttachment = 0x8CE0, DepthStencilAttachment = 0x821A;
-    private const uint Rgba8 = 0x8058, Depth24Stencil8 = 0x88F0, Complete = 0x8CD5, Nearest = 0x2600;
+    private const uint Rgba = 0x1908, Depth24Stencil8 = 0x88F0, Complete = 0x8CD5, Nearest = 0x2600;
     private const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     private const uint SampleBuffers = 0x80A8;
     private const uint Texture2D = 0x0DE1, Bgra = 0x80E1, UnsignedByte = 0x1401;
@@ -82,8 +84,8 @@ public sealed unsafe class StillLayer : IDisposable
     /// Keeps what the window holds now, colour and depth, as the layer (made or resized to the window's
     /// <paramref name="size"/>); false, and the layer unavailable from then on, if it cannot be made or GL
     /// refused the copy. The still part is drawn into the window itself and copied out, rather than drawn into
-    /// the layer: software GL builds its shading programs for one picture format, and a layer of another format
-    /// would have every program of the world built again (70-190 ms at the first build).
+    /// the layer, so the world's programs only ever draw into the picture software GL built them for (into a
+    /// layer of another format it built every one of them again, 70-190 ms).
     /// </summary>
     public bool KeepFromWindow((int Width, int Height) size)
     {
@@ -100,9 +102,9 @@ public sealed unsafe class StillLayer : IDisposable
             }
         }
         if (!Copy(from: 0, to: framebuffer)) return false;
-        // The first copy each way has software GL compile its copying code (20-70 ms); both are made here,
-        // in the frame that builds the layer, rather than one of them in the next. The copy back puts the
-        // same picture in place.
+        // A driver may compile its copying code at the first copy each way (software GL did, 20-70 ms, while the
+        // colour was kept in another byte order): both are made here, in the frame that builds the layer, rather
+        // than one of them in the next. The copy back puts the same picture in place.
         if (!warmed && !Copy(from: framebuffer, to: 0)) return false;
         warmed = true;
         return true;
@@ -127,13 +129,10 @@ public sealed unsafe class StillLayer : IDisposable
         getIntegerv(DrawFramebufferBinding, &draw);
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        // Depth and colour in two copies, depth first: asked for together, or colour first, software GL took
-        // 1.4 ms at 540 x 960 for what took 0.35 this way. The copy turns the picture upside down, and the copy back turns
-        // it round again: GL's window has its rows the other way round from its framebuffers, and a copy that
-        // keeps the rows in memory order is one a software driver can make by moving bytes, where a straight copy
-        // has it draw the picture.
-        blitFramebuffer(0, 0, width, height, 0, height, width, 0, DepthBit | StencilBit, Nearest);
-        blitFramebuffer(0, 0, width, height, 0, height, width, 0, ColourBit, Nearest);
+        // The copy turns the picture upside down, and the copy back turns it round again: GL's window has its
+        // rows the other way round from its framebuffers, and a copy that keeps the rows in memory order is one
+        // a software driver can make by moving bytes, where a straight copy has it draw the picture.
+        blitFramebuffer(0, 0, width, height, 0, height, width, 0, ColourBit | DepthBit | StencilBit, Nearest);
         bindFramebuffer(ReadFramebuffer, (uint)read);
         bindFramebuffer(DrawFramebuffer, (uint)draw);
         if (getError() == 0) return true;
@@ -151,7 +150,9 @@ public sealed unsafe class StillLayer : IDisposable
         genRenderbuffers(1, &id);
         depth = id;
         bindTexture(Texture2D, colour);
-        texImage2D(Texture2D, 0, (int)Rgba8, w, h, 0, Bgra, UnsignedByte, null);
+        // Colour "of four channels, handed over as BGRA bytes" lets the driver keep it in the window's order;
+        // asked for as 8-bit RGBA, software GL keeps red first.
+        texImage2D(Texture2D, 0, (int)Rgba, w, h, 0, Bgra, UnsignedByte, null);
         bindTexture(Texture2D, 0);
         bindRenderbuffer(Renderbuffer, depth);
         renderbufferStorage(Renderbuffer, Depth24Stencil8, w, h);
