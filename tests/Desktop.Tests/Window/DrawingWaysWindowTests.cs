@@ -35,10 +35,34 @@ public class DrawingWaysWindowTests : IDisposable
     [WindowTheory]
     [InlineData("--instancing")]
     [InlineData("--still-layer")]
-    public void The_default_way_and_the_way_turned_off_give_the_same_picture(string option)
+    public void The_default_way_and_the_way_turned_off_give_the_same_picture(string option) =>
+        AssertSamePicture(Shot("default"), Shot("off", option, "off"), option + " off");
+
+    // A bot's 20 seconds replayed frame by frame: the keeper walks and stops, customers come, a stand is bought,
+    // so the camera moves and rests and the still layer is dropped, built, refreshed and built again. Three
+    // frames along the way are compared.
+    [WindowFact]
+    public void A_replayed_game_looks_the_same_with_and_without_the_still_layer()
     {
-        var usual = Raylib.LoadImage(Shot("default"));
-        var off = Raylib.LoadImage(Shot("off", option, "off"));
+        string recording = Path.Combine(dir, "run.jsonl");
+        var recorded = GameWindowRunner.Run("--headless", "--seconds", "20", "--bot", "--seed", "7", "--record", recording,
+            "--save", Path.Combine(dir, "bot.db"), "--reset");
+        Assert.True(recorded.Exit == 0, $"recording: exit {recorded.Exit}: {recorded.Err}");
+        Assert.Contains("\"standsBought\":1", recorded.Out);
+        foreach (var layer in new[] { "on", "off" })
+        {
+            var replayed = GameWindowRunner.Run("--screenshot", Path.Combine(dir, layer + ".png"), "--frames", "1200", "--shots-at", "600,900",
+                "--replay", recording, "--save", Path.Combine(dir, layer + ".db"), "--reset", "--still-layer", layer);
+            Assert.True(replayed.Exit == 0, $"replay with the still layer {layer}: exit {replayed.Exit}: {replayed.Err}");
+        }
+        foreach (var frame in new[] { "-600", "-900", "" })
+            AssertSamePicture(Path.Combine(dir, "on" + frame + ".png"), Path.Combine(dir, "off" + frame + ".png"), "frame " + (frame.Length > 0 ? frame[1..] : "1200"));
+    }
+
+    private static void AssertSamePicture(string usualPath, string offPath, string what)
+    {
+        var usual = Raylib.LoadImage(usualPath);
+        var off = Raylib.LoadImage(offPath);
         try
         {
             Assert.Equal(off.Width, usual.Width);
@@ -52,7 +76,7 @@ public class DrawingWaysWindowTests : IDisposable
                     var b = Raylib.GetImageColor(off, x, y);
                     if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12) differing++;
                 }
-            Assert.True(differing < off.Width * off.Height / 1000, $"{differing} pixels differ with {option} off");
+            Assert.True(differing < off.Width * off.Height / 1000, $"{differing} pixels differ with {what}");
         }
         finally
         {
