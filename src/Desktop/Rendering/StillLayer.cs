@@ -123,7 +123,7 @@ public sealed unsafe class StillLayer : IDisposable
 
     private bool Copy(uint from, uint to)
     {
-        while (getError() != 0) { }
+        ClearErrors();
         int read = 0, draw = 0;
         getIntegerv(ReadFramebufferBinding, &read);
         getIntegerv(DrawFramebufferBinding, &draw);
@@ -140,8 +140,15 @@ public sealed unsafe class StillLayer : IDisposable
         return false;
     }
 
+    // Errors left from earlier calls are not the layer's; GL keeps a few at most.
+    private static void ClearErrors()
+    {
+        for (int i = 0; i < 16 && getError() != 0; i++) { }
+    }
+
     private bool Make(int w, int h)
     {
+        ClearErrors();
         uint id;
         genFramebuffers(1, &id);
         framebuffer = id;
