@@ -21,7 +21,7 @@ public sealed unsafe class InstanceBatches : IDisposable
         public Mesh Mesh;
         public bool BothSides;
         public int Count;
-        public readonly Vector4* Models = Alloc(4 * PerDraw);
+        public readonly Vector4* Placements = Alloc(4 * PerDraw);
         public readonly Vector4* Normals = Alloc(3 * PerDraw);
         public readonly Vector4* Tints = Alloc(PerDraw);
 
@@ -29,7 +29,7 @@ public sealed unsafe class InstanceBatches : IDisposable
 
         public void Dispose()
         {
-            NativeMemory.Free(Models);
+            NativeMemory.Free(Placements);
             NativeMemory.Free(Normals);
             NativeMemory.Free(Tints);
         }
@@ -56,6 +56,9 @@ public sealed unsafe class InstanceBatches : IDisposable
 
     public void ResetCount() => DrawCalls = 0;
 
+    /// <summary>The frame's view and projection (row-vector form), which each copy's placement is taken through.</summary>
+    public Matrix4x4 ViewProjection { get; set; } = Matrix4x4.Identity;
+
     /// <summary>
     /// Adds a copy of <paramref name="mesh"/> placed by <paramref name="model"/> (row-vector form, drawing space).
     /// <paramref name="bothSides"/> marks a mirrored copy, drawn without back-face culling.
@@ -73,23 +76,25 @@ public sealed unsafe class InstanceBatches : IDisposable
             open.Add(batch);
         }
         int i = batch.Count++;
-        Pack(model, new Span<Vector4>(batch.Models + 4 * i, 4), new Span<Vector4>(batch.Normals + 3 * i, 3));
+        Pack(model, ViewProjection, new Span<Vector4>(batch.Placements + 4 * i, 4), new Span<Vector4>(batch.Normals + 3 * i, 3));
         batch.Tints[i] = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
         if (batch.Count == PerDraw) Draw(batch);
     }
 
     /// <summary>
-    /// Writes <paramref name="model"/> (row-vector form) as the four columns GLSL builds a <c>mat4</c> from, and
-    /// its normal matrix, the inverse transpose, as three columns of a <c>mat3</c>: normals turn with it, so a
-    /// stretched part still lights true.
+    /// Writes the copy's whole placement, <paramref name="model"/> then <paramref name="viewProjection"/> (row-vector
+    /// form), as the four columns GLSL builds a <c>mat4</c> from, and the model's normal matrix, the inverse
+    /// transpose, as three columns of a <c>mat3</c>: normals turn with it, so a stretched part still lights true.
+    /// The product is made here once a copy, where the shader would make it again for every vertex.
     /// </summary>
-    public static void Pack(Matrix4x4 model, Span<Vector4> columns, Span<Vector4> normals)
+    public static void Pack(Matrix4x4 model, Matrix4x4 viewProjection, Span<Vector4> columns, Span<Vector4> normals)
     {
         // A row-vector matrix's rows are the columns of the same transform written for column vectors.
-        columns[0] = new Vector4(model.M11, model.M12, model.M13, model.M14);
-        columns[1] = new Vector4(model.M21, model.M22, model.M23, model.M24);
-        columns[2] = new Vector4(model.M31, model.M32, model.M33, model.M34);
-        columns[3] = new Vector4(model.M41, model.M42, model.M43, model.M44);
+        var placement = model * viewProjection;
+        columns[0] = new Vector4(placement.M11, placement.M12, placement.M13, placement.M14);
+        columns[1] = new Vector4(placement.M21, placement.M22, placement.M23, placement.M24);
+        columns[2] = new Vector4(placement.M31, placement.M32, placement.M33, placement.M34);
+        columns[3] = new Vector4(placement.M41, placement.M42, placement.M43, placement.M44);
         if (!Matrix4x4.Invert(model, out var inverse))
         {
             normals[0] = Vector4.UnitX;
@@ -119,7 +124,7 @@ public sealed unsafe class InstanceBatches : IDisposable
     private void Draw(Batch batch)
     {
         if (batch.BothSides) Rlgl.DisableBackfaceCulling();
-        shader.DrawInstances(batch.Mesh, batch.Models, batch.Normals, batch.Tints, batch.Count);
+        shader.DrawInstances(batch.Mesh, batch.Placements, batch.Normals, batch.Tints, batch.Count);
         if (batch.BothSides) Rlgl.EnableBackfaceCulling();
         copiesSinceFlush += batch.Count;
         batch.Count = 0;

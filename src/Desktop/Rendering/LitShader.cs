@@ -68,20 +68,20 @@ public sealed class LitShader : IDisposable
     /// vectors every GL 3.3 vertex stage has, with room for the light's.</summary>
     public const int InstancesPerDraw = 24;
 
-    // The same lit surface for up to InstancesPerDraw objects sharing one mesh: each instance's model matrix
-    // (four columns), normal matrix (three) and tint come from uniform arrays indexed by the instance.
+    // The same lit surface for up to InstancesPerDraw objects sharing one mesh: each instance's placement (its
+    // model, view and projection in one matrix, four columns), normal matrix (three) and tint come from uniform
+    // arrays indexed by the instance.
     private static readonly string InstancedVertex = Frame + $$"""
-        uniform mat4 viewProjection;
-        uniform vec4 instanceModel[{{4 * InstancesPerDraw}}];
+        uniform vec4 instancePlacement[{{4 * InstancesPerDraw}}];
         uniform vec4 instanceNormal[{{3 * InstancesPerDraw}}];
         uniform vec4 instanceTint[{{InstancesPerDraw}}];
         out vec4 fragColor;
         void main() {
             int i = gl_InstanceID;
-            mat4 model = mat4(instanceModel[4 * i], instanceModel[4 * i + 1], instanceModel[4 * i + 2], instanceModel[4 * i + 3]);
+            mat4 placement = mat4(instancePlacement[4 * i], instancePlacement[4 * i + 1], instancePlacement[4 * i + 2], instancePlacement[4 * i + 3]);
             mat3 normalMatrix = mat3(instanceNormal[3 * i].xyz, instanceNormal[3 * i + 1].xyz, instanceNormal[3 * i + 2].xyz);
             vec4 c = tintedBy(instanceTint[i]);
-            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
+            gl_Position = placement * vec4(vertexPosition, 1.0);
             fragColor = vec4(mix(c.rgb * lightFacing(normalize(normalMatrix * vertexNormal)), fogColor, fog(gl_Position.w)), c.a);
         }
         """;
@@ -164,7 +164,7 @@ public sealed class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly int SunDir, SunColor, Sky, Ground, Fog, FogRange, Unlit;
         public readonly int Mvp, Model, Normal, ColDiffuse;
-        public readonly int ViewProjection, InstanceModel, InstanceNormal, InstanceTint;
+        public readonly int InstancePlacement, InstanceNormal, InstanceTint;
         public int LastUnlit = -1;
         public Color LastTint;
         public bool HasTint;
@@ -183,8 +183,7 @@ public sealed class LitShader : IDisposable
             Model = Raylib.GetShaderLocation(Shader, "matModel");
             Normal = Raylib.GetShaderLocation(Shader, "matNormal");
             ColDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
-            ViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
-            InstanceModel = Raylib.GetShaderLocation(Shader, "instanceModel");
+            InstancePlacement = Raylib.GetShaderLocation(Shader, "instancePlacement");
             InstanceNormal = Raylib.GetShaderLocation(Shader, "instanceNormal");
             InstanceTint = Raylib.GetShaderLocation(Shader, "instanceTint");
         }
@@ -215,24 +214,16 @@ public sealed class LitShader : IDisposable
     /// <summary>Whether this GL draws many objects of one mesh in one call (<see cref="DrawInstances"/>).</summary>
     public bool CanInstance => instanced != null;
 
-    /// <summary>Sets the world's view and projection (row-vector form) for this frame's instanced draws.</summary>
-    public void SetViewProjection(Matrix4x4 viewProjection)
-    {
-        if (instanced == null) return;
-        Rlgl.EnableShader(instanced.Shader.Id);
-        Rlgl.SetUniformMatrix(instanced.ViewProjection, Matrix4x4.Transpose(viewProjection));
-    }
-
     /// <summary>
     /// Draws <paramref name="count"/> copies of the indexed <paramref name="mesh"/>, lit and fogged:
-    /// <paramref name="models"/>, <paramref name="normals"/> and <paramref name="tints"/> hold four, three and
+    /// <paramref name="placements"/>, <paramref name="normals"/> and <paramref name="tints"/> hold four, three and
     /// one vectors for each copy. Leaves the instanced program bound, like <see cref="Draw(Mesh, Matrix4x4)"/>.
     /// </summary>
-    public unsafe void DrawInstances(Mesh mesh, Vector4* models, Vector4* normals, Vector4* tints, int count)
+    public unsafe void DrawInstances(Mesh mesh, Vector4* placements, Vector4* normals, Vector4* tints, int count)
     {
         var p = instanced!;
         Rlgl.EnableShader(p.Shader.Id);
-        Rlgl.SetUniform(p.InstanceModel, models, (int)ShaderUniformDataType.Vec4, 4 * count);
+        Rlgl.SetUniform(p.InstancePlacement, placements, (int)ShaderUniformDataType.Vec4, 4 * count);
         Rlgl.SetUniform(p.InstanceNormal, normals, (int)ShaderUniformDataType.Vec4, 3 * count);
         Rlgl.SetUniform(p.InstanceTint, tints, (int)ShaderUniformDataType.Vec4, count);
         Rlgl.EnableVertexArray(mesh.VaoId);

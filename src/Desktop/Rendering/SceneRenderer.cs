@@ -116,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
         pixelsPerClipUnit = proj.M22 * height * 0.5f;
         viewHeight = Math.Max(1, height);
         shader.SetFrame(CameraRig.ToDrawing(new Vector3(0.45f, -1f, 0.55f)), Horizon, FogFrom, FogTo);
-        shader.SetViewProjection(viewProjection);
+        batches.ViewProjection = viewProjection;
         batches.ResetCount();
         transparent.Clear();
         shadows.Clear();

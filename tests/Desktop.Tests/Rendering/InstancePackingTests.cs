@@ -5,7 +5,8 @@ namespace Greengrocer.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The instanced draw hands each copy's matrices to the shader as columns. Read back the way GLSL reads them,
-/// they must place points and turn normals exactly as the copy's own matrix does.
+/// they must place points on the screen as the copy's matrix and the camera's do, and turn normals as the
+/// copy's own matrix does.
 /// </summary>
 public class InstancePackingTests
 {
@@ -23,12 +24,13 @@ public class InstancePackingTests
     {
         Span<Vector4> columns = stackalloc Vector4[4];
         Span<Vector4> normals = stackalloc Vector4[3];
-        InstanceBatches.Pack(model, columns, normals);
+        InstanceBatches.Pack(model, ViewProjection, columns, normals);
 
         var point = new Vector3(0.3f, -1.7f, 2.2f);
         // GLSL: mat4(c0, c1, c2, c3) * vec4(p, 1) sums the columns weighted by the point's coordinates.
         var placed = columns[0] * point.X + columns[1] * point.Y + columns[2] * point.Z + columns[3];
-        AssertClose(Vector3.Transform(point, model), new Vector3(placed.X, placed.Y, placed.Z));
+        var expected = Vector4.Transform(Vector4.Transform(new Vector4(point, 1), model), ViewProjection);
+        Assert.True(Vector4.Distance(expected, placed) < 1e-3f, $"expected {expected}, got {placed}");
 
         // A normal stays perpendicular to the surface: take two directions along it, transform them, and the
         // turned normal must be perpendicular to both turned directions.
@@ -45,8 +47,8 @@ public class InstancePackingTests
 
     private static Vector3 Trim(Vector4 v) => new(v.X, v.Y, v.Z);
 
-    private static void AssertClose(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-    }
+    // A camera like the shop's: well back and above, looking down, with a perspective projection.
+    private static readonly Matrix4x4 ViewProjection =
+        Matrix4x4.CreateLookAt(new Vector3(0, 20, -20), Vector3.Zero, Vector3.UnitY)
+        * Matrix4x4.CreatePerspectiveFieldOfView(0.6f, 9f / 16f, 1f, 400f);
 }
