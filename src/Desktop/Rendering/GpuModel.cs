@@ -25,6 +25,20 @@ public sealed class GpuModel
 
     public ModelDefinition Definition { get; }
     public DrawGroup[] Groups { get; }
+    /// <summary>Vertices of all its meshes: what the drawing thread shades each time the model is drawn.</summary>
+    public int VertexCount
+    {
+        get
+        {
+            if (vertexCount < 0)
+            {
+                vertexCount = 0;
+                foreach (var g in Groups) vertexCount += g.Mesh.VertexCount;
+            }
+            return vertexCount;
+        }
+    }
+    private int vertexCount = -1;
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     /// <summary>

@@ -82,8 +82,10 @@ public sealed class SceneRenderer : IDisposable
     private int cameraRestFrames, framesSinceBuild;
     // The camera rests this many frames before the layer is built (it stops in steps behind a walking keeper).
     private const int CameraRestBeforeBuild = 8;
-    // Objects that settle outside the layer (a stand just bought) are folded in at most this often.
-    private const int FramesBetweenRefreshes = 120;
+    // Objects that settle outside the layer are folded in at most this often, once they add up to this many
+    // vertices: a stand just bought does, a dropped piece of litter does not (drawn every frame, it costs far
+    // less than the build, a frame drawn whole).
+    private const int FramesBetweenRefreshes = 120, RefreshWorthVertices = 600;
     private readonly record struct ShadowSpot(Vector3 Position, float Radius);
 
     /// <summary>
@@ -156,7 +158,8 @@ public sealed class SceneRenderer : IDisposable
 
     // The still layer serves a frame when the camera has not moved since it was built and everything in it
     // stands as it was. Otherwise it is built again once the camera has rested a few frames; and what settles
-    // outside a layer that holds (a stand just bought) is folded in by a build at most every 120 frames.
+    // outside a layer that holds (a stand just bought) is folded in by a build at most every 120 frames, when
+    // it is enough to be worth one.
     private Way ChooseWay(int width, int height)
     {
         bool cameraSame = viewProjection == layerViewProjection && width == layerSize.Width && height == layerSize.Height;
@@ -172,7 +175,7 @@ public sealed class SceneRenderer : IDisposable
             return Way.Whole;
         }
         bool holds = still.LayerHolds;
-        bool worthRefresh = still.SettledOutside > 0 && framesSinceBuild >= FramesBetweenRefreshes;
+        bool worthRefresh = still.SettledOutsideVertices >= RefreshWorthVertices && framesSinceBuild >= FramesBetweenRefreshes;
         if (holds && !worthRefresh)
         {
             if (stillLayer.CopyToWindow()) return Way.FromLayer;
@@ -380,7 +383,7 @@ public sealed class SceneRenderer : IDisposable
         // time, and would have the layer built again each time, cost little to draw every frame.
         bool canSettle = def.Kind is not (ModelKind.Character or ModelKind.Marker or ModelKind.Spinner or ModelKind.DoorWing)
             && pixelRadius * SettleScaleHeight / viewHeight >= GpuModel.TinyBelowPixels;
-        bool inLayer = observe && still.Observe(obj, model, world, visual.Tint, pose, canSettle);
+        bool inLayer = observe && still.Observe(obj, model, model.VertexCount, world, visual.Tint, pose, canSettle);
         into.Add(new Placed(obj, model, world, pose, tint, shadow, inLayer));
     }
 

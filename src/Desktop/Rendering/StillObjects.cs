@@ -39,6 +39,9 @@ public sealed class StillObjects
     /// <summary>Objects that have settled this frame but are not in the layer (drawn every frame until the next build).</summary>
     public int SettledOutside { get; private set; }
 
+    /// <summary>The vertices of those objects: what drawing them every frame costs the drawing thread.</summary>
+    public int SettledOutsideVertices { get; private set; }
+
     /// <summary>Objects the layer holds.</summary>
     public int InLayer => layerCount;
 
@@ -48,15 +51,17 @@ public sealed class StillObjects
         layerSeen = 0;
         layerChanged = false;
         SettledOutside = 0;
+        SettledOutsideVertices = 0;
         if (entries.Count > 4096 && frame % 600 == 0) ForgetUnseen();
     }
 
     /// <summary>
     /// Notes how <paramref name="obj"/> is drawn this frame (<paramref name="look"/>: the model copy drawn, which
-    /// changes with its size on screen); true when it is in the layer and unchanged, so the layer's picture of it
-    /// stands. <paramref name="canSettle"/> is false for what moves by itself every frame.
+    /// changes with its size on screen, of <paramref name="vertices"/> vertices); true when it is in the layer and
+    /// unchanged, so the layer's picture of it stands. <paramref name="canSettle"/> is false for what moves by
+    /// itself every frame.
     /// </summary>
-    public bool Observe(GameObject obj, object look, in Matrix4x4 world, uint tint, in Pose pose, bool canSettle)
+    public bool Observe(GameObject obj, object look, int vertices, in Matrix4x4 world, uint tint, in Pose pose, bool canSettle)
     {
         // What can never settle needs no entry unless it has one from before (and may be in the layer).
         if (!canSettle && !entries.ContainsKey(obj)) return false;
@@ -81,7 +86,11 @@ public sealed class StillObjects
                 layerCount--;
             }
         }
-        else if (e.SameFrames >= FramesToSettle) SettledOutside++;
+        else if (e.SameFrames >= FramesToSettle)
+        {
+            SettledOutside++;
+            SettledOutsideVertices += vertices;
+        }
         return inLayer && same;
     }
 

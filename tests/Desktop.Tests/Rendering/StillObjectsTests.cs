@@ -32,7 +32,7 @@ public class StillObjectsTests
         for (int i = 0; i < objects.Length; i++)
         {
             var (obj, how) = objects[i];
-            if (how.Drawn) kept[i] = still.Observe(obj, how.Look, how.World, how.Tint, how.Pose, how.CanSettle);
+            if (how.Drawn) kept[i] = still.Observe(obj, how.Look, 100, how.World, how.Tint, how.Pose, how.CanSettle);
         }
         return kept;
     }
@@ -56,6 +56,7 @@ public class StillObjectsTests
 
         Frame(stand);
         Assert.Equal(1, still.SettledOutside);
+        Assert.Equal(100, still.SettledOutsideVertices);
         Build(stand.Item1);
         Assert.Equal(1, still.InLayer);
 
