@@ -11,6 +11,9 @@ internal static unsafe class GlLibrary
 {
     private static readonly IntPtr handle = Load();
 
+    /// <summary>The buffer bits of glClear and glBlitFramebuffer.</summary>
+    public const uint ColourBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
+
     /// <summary>The address of <paramref name="name"/>, or zero where the library or the function cannot be found.</summary>
     public static IntPtr Export(string name)
     {

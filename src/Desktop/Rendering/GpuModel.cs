@@ -17,6 +17,7 @@ public sealed class GpuModel
     {
         Definition = definition;
         Groups = groups;
+        foreach (var g in groups) VertexCount += g.Mesh.VertexCount;
         var (min, max) = definition.Bounds();
         BoundsMin = min;
         BoundsMax = max;
@@ -26,19 +27,7 @@ public sealed class GpuModel
     public ModelDefinition Definition { get; }
     public DrawGroup[] Groups { get; }
     /// <summary>Vertices of all its meshes: what the drawing thread shades each time the model is drawn.</summary>
-    public int VertexCount
-    {
-        get
-        {
-            if (vertexCount < 0)
-            {
-                vertexCount = 0;
-                foreach (var g in Groups) vertexCount += g.Mesh.VertexCount;
-            }
-            return vertexCount;
-        }
-    }
-    private int vertexCount = -1;
+    public int VertexCount { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     /// <summary>

@@ -168,7 +168,7 @@ public sealed class SceneRenderer : IDisposable
         cameraRestFrames = cameraSame ? cameraRestFrames + 1 : 0;
         framesSinceBuild++;
         framesDrawn++;
-        layerPossible = stillLayer.Available && stillLayer.DrawingToWindow(out var window) && window == (width, height);
+        layerPossible = stillLayer.DrawingToWindow(out var window) && window == (width, height);
         if (!layerPossible || !cameraSame)
         {
             still.DropLayer();

@@ -12,7 +12,6 @@ namespace Greengrocer.Desktop.Rendering;
 /// </summary>
 public static unsafe class ScreenClear
 {
-    private const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     private static readonly delegate* unmanaged<uint, void> glClear = (delegate* unmanaged<uint, void>)GlLibrary.Export("glClear");
 
     /// <summary>Clears colour to <paramref name="colour"/>, depth to the far plane and stencil to zero.</summary>
@@ -26,6 +25,6 @@ public static unsafe class ScreenClear
         // Whatever raylib still holds was drawn before the clear and must not land after it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-        glClear(ColourBit | DepthBit | StencilBit);
+        glClear(GlLibrary.ColourBufferBit | GlLibrary.DepthBufferBit | GlLibrary.StencilBufferBit);
     }
 }

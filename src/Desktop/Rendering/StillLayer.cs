@@ -17,7 +17,6 @@ public sealed unsafe class StillLayer : IDisposable
     private const uint DrawFramebufferBinding = 0x8CA6, ReadFramebufferBinding = 0x8CAA, Viewport = 0x0BA2;
     private const uint Renderbuffer = 0x8D41, ColourAttachment = 0x8CE0, DepthStencilAttachment = 0x821A;
     private const uint Rgba = 0x1908, Depth24Stencil8 = 0x88F0, Complete = 0x8CD5, Nearest = 0x2600;
-    private const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     private const uint SampleBuffers = 0x80A8;
     private const uint Texture2D = 0x0DE1, Bgra = 0x80E1, UnsignedByte = 0x1401;
 
@@ -47,16 +46,14 @@ public sealed unsafe class StillLayer : IDisposable
 
     private uint framebuffer, colour, depth;
     private int width, height;
-    private bool failed, warmed, samplesChecked;
+    private bool failed, samplesChecked;
 
     public StillLayer(bool enabled = true) => failed = !enabled || !EntryPointsFound;
 
-    /// <summary>False once the layer could not be made or copied; the world is then drawn whole every frame.</summary>
-    public bool Available => !failed;
-
     /// <summary>
     /// True when the frame is being drawn straight into the window (not into a picture that is scaled or placed
-    /// afterwards), whose size <paramref name="size"/> gets: the only target the layer copies into.
+    /// afterwards), whose size <paramref name="size"/> gets: the only target the layer copies into. False from the
+    /// moment the layer could not be made or copied: the world is then drawn whole every frame.
     /// </summary>
     public bool DrawingToWindow(out (int Width, int Height) size)
     {
@@ -71,7 +68,7 @@ public sealed unsafe class StillLayer : IDisposable
             int samples = 0;
             getIntegerv(SampleBuffers, &samples);
             samplesChecked = true;
-            if (samples > 0) failed = true;
+            failed = samples > 0;
             if (failed) return false;
         }
         int* view = stackalloc int[4];
@@ -101,13 +98,7 @@ public sealed unsafe class StillLayer : IDisposable
                 return false;
             }
         }
-        if (!Copy(from: 0, to: framebuffer)) return false;
-        // A driver may compile its copying code at the first copy each way (software GL did, 20-70 ms, while the
-        // colour was kept in another byte order): both are made here, in the frame that builds the layer, rather
-        // than one of them in the next. The copy back puts the same picture in place.
-        if (!warmed && !Copy(from: framebuffer, to: 0)) return false;
-        warmed = true;
-        return true;
+        return Copy(from: 0, to: framebuffer);
     }
 
     /// <summary>
@@ -132,7 +123,7 @@ public sealed unsafe class StillLayer : IDisposable
         // The copy turns the picture upside down, and the copy back turns it round again: GL's window has its
         // rows the other way round from its framebuffers, and a copy that keeps the rows in memory order is one
         // a software driver can make by moving bytes, where a straight copy has it draw the picture.
-        blitFramebuffer(0, 0, width, height, 0, height, width, 0, ColourBit | DepthBit | StencilBit, Nearest);
+        blitFramebuffer(0, 0, width, height, 0, height, width, 0, GlLibrary.ColourBufferBit | GlLibrary.DepthBufferBit | GlLibrary.StencilBufferBit, Nearest);
         bindFramebuffer(ReadFramebuffer, (uint)read);
         bindFramebuffer(DrawFramebuffer, (uint)draw);
         if (getError() == 0) return true;

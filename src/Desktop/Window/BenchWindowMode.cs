@@ -41,7 +41,7 @@ public sealed class BenchWindowMode : WindowMode
     public override bool FrameDrawn(WindowGame game, long frame)
     {
         // The frames are counted from the first one after start-up in which the world is settled (its resolution
-        // chosen, its still layer built once).
+        // chosen, its still layer serving the frames).
         int wanted = Math.Max(1, Options.Frames) - 1;
         bool last = wanted == 0 || (measuring && stats.Count + 1 >= wanted);
         lastFrame = last;

@@ -120,9 +120,6 @@ public sealed class WindowGame : IDisposable
         return (worldDone, clock.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>False while the world's resolution is still being tried both ways for this window's size.</summary>
-    public bool WorldResolutionSettled => resolution.Decided;
-
     /// <summary>
     /// False until the world's resolution has been chosen and its still layer serves the frames (or cannot),
     /// two frames running: the frame in which the choice is made may still be drawn the other way.
